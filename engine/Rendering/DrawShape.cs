@@ -1,0 +1,9 @@
+namespace Grove.Rendering;
+
+public enum DrawShape
+{
+    Rectangle,
+    Circle,
+    Line,
+    Text,
+}

@@ -1,0 +1,8 @@
+namespace Grove.Rendering;
+
+public enum TextAlign
+{
+    Left,
+    Center,
+    Right,
+}
