@@ -16,7 +16,8 @@ namespace Grove;
 /// </summary>
 /// <remarks>
 /// A logic frame, in order: input and frame times; the start pass; the physics steps due in scaled time (each
-/// runs the physics-step callbacks); the per-frame steps; routines; the late-frame steps; destructions queued
+/// runs the physics-step callbacks, then the <see cref="FramePhase.PhysicsStep"/> systems); pointer dispatch;
+/// the per-frame steps; routines; tweens; animation; the late-frame steps; the camera rig; destructions queued
 /// this frame, then a pending scene load. Rendering never changes state; end-of-frame waits resume after it.
 /// </remarks>
 public sealed class Engine
@@ -27,6 +28,7 @@ public sealed class Engine
     private readonly IInputSource? inputSource;
     private readonly Dictionary<int, EngineObject> liveObjects = [];
     private readonly List<(EngineObject Target, double At)> delayedDestroys = [];
+    private readonly List<IFrameSystem>[] systems = [[], [], [], [], []];
     private double physicsAccumulator;
     private bool applicationPaused;
 
@@ -64,9 +66,6 @@ public sealed class Engine
     public PreferenceStore Preferences { get; }
 
     public SaveFileStore SaveFiles { get; }
-
-    /// <summary>Runs once per physics step after the physics-step callbacks; the physics module plugs in here.</summary>
-    public Action<float>? PhysicsStep { get; set; }
 
     /// <summary>Set when the game asked to quit; the host then calls <see cref="Quit"/>.</summary>
     public bool QuitRequested { get; private set; }
@@ -244,6 +243,15 @@ public sealed class Engine
     public EngineObject? FindObjectById(int instanceId) =>
         liveObjects.TryGetValue(instanceId, out var found) ? found : Asset.Find(instanceId);
 
+    /// <summary>Adds a module to run at <paramref name="phase"/> of every frame, after those added before it.</summary>
+    public void AddSystem(FramePhase phase, IFrameSystem system)
+    {
+        ArgumentNullException.ThrowIfNull(system);
+        systems[(int)phase].Add(system);
+    }
+
+    public void RemoveSystem(FramePhase phase, IFrameSystem system) => systems[(int)phase].Remove(system);
+
     /// <summary>One logic frame of 1/60 s.</summary>
     public void RunFrame()
     {
@@ -257,9 +265,13 @@ public sealed class Engine
         Lifecycle.RunStartPass();
         RunPhysicsSteps();
         Lifecycle.RunStartPass();
+        RunSystems(FramePhase.PointerDispatch);
         Lifecycle.RunUpdate();
         Routines.ResumeFrame();
+        RunSystems(FramePhase.Tweens);
+        RunSystems(FramePhase.Animation);
         Lifecycle.RunLateUpdate();
+        RunSystems(FramePhase.CameraRig);
         EndFrame();
     }
 
@@ -341,11 +353,27 @@ public sealed class Engine
             try
             {
                 Lifecycle.RunFixedUpdate();
-                PhysicsStep?.Invoke(FrameTime.PhysicsStep);
+                RunSystems(FramePhase.PhysicsStep);
             }
             finally
             {
                 Time.InPhysicsStep = false;
+            }
+        }
+    }
+
+    private void RunSystems(FramePhase phase)
+    {
+        var list = systems[(int)phase];
+        for (int i = 0; i < list.Count; i++)
+        {
+            try
+            {
+                list[i].Run(Time);
+            }
+            catch (Exception exception)
+            {
+                Log.Exception(exception, $"{list[i].GetType().Name} at {phase}");
             }
         }
     }

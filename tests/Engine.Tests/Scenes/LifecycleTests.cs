@@ -179,13 +179,12 @@ public sealed class LifecycleTests : EngineFixture
         obj.AddComponent<FrameProbe>();
         Host.Step();
 
-        var errors = Errors.ToList();
         var lines = TakeLog();
         Assert.Contains("A.FrameProbe.Awake", lines);
         Assert.Contains("A.FrameProbe.Start", lines);
         Assert.Contains("A.FrameProbe.Update", lines);
-        Assert.Contains(errors, e => e.Contains("Throws.Awake on 'A'", StringComparison.Ordinal));
-        Assert.Contains(errors, e => e.Contains("Throws.Update on 'A'", StringComparison.Ordinal));
+        Assert.Contains(Errors, e => e.Contains("Throws.Awake on 'A'", StringComparison.Ordinal));
+        Assert.Contains(Errors, e => e.Contains("Throws.Update on 'A'", StringComparison.Ordinal));
     }
 
     [Fact]

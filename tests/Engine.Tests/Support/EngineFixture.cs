@@ -15,14 +15,18 @@ public abstract class EngineFixture : IDisposable
 
     protected Engine Engine => Host.Engine;
 
-    /// <summary>The information lines logged so far, then forgets them.</summary>
+    private int taken;
+
+    /// <summary>The information lines logged since the last call.</summary>
     protected List<string> TakeLog()
     {
-        var lines = Host.LogSink.Messages(LogLevel.Info).ToList();
-        Host.LogSink.Clear();
+        var entries = Host.LogSink.Entries;
+        var lines = entries.Skip(taken).Where(e => e.Level == LogLevel.Info).Select(e => e.Message).ToList();
+        taken = entries.Count;
         return lines;
     }
 
+    /// <summary>Every error line logged so far.</summary>
     protected IEnumerable<string> Errors => Host.LogSink.Messages(LogLevel.Error);
 
     public void Dispose()
