@@ -7,7 +7,7 @@ namespace Grove.Serialization;
 /// short, byte, float, double, string, char (a one-character string), enums (their integer value), the
 /// System.Numerics vectors and Quaternion, arrays and List&lt;T&gt; of these, and nested [Serializable]
 /// classes and structs (by their declared type). Fields of any other type are skipped: not written, and left
-/// untouched by reads.
+/// untouched by reads. Output is UTF-8 JSON, so an unpaired surrogate in a string or char becomes U+FFFD.
 /// </summary>
 public static class Json
 {

@@ -44,13 +44,9 @@ internal sealed class RecordReader
         {
             return JsonDocument.Parse(json, DocumentOptions);
         }
-        catch (JsonException exception)
+        catch (Exception exception) when (exception is JsonException or ArgumentException)
         {
-            throw new JsonRecordException("", $"malformed JSON: {exception.Message}", exception);
-        }
-        catch (ArgumentException exception)
-        {
-            // Raised for text that is not valid UTF-16 and so has no UTF-8 form to parse.
+            // ArgumentException comes from text that is not valid UTF-16 and so has no UTF-8 form to parse.
             throw new JsonRecordException("", $"malformed JSON: {exception.Message}", exception);
         }
     }
