@@ -29,6 +29,7 @@ public sealed class Engine
     private readonly Dictionary<int, EngineObject> liveObjects = [];
     private readonly List<(EngineObject Target, double At)> delayedDestroys = [];
     private readonly List<IFrameSystem>[] systems = [[], [], [], [], []];
+    private readonly Dictionary<Type, object> modules = [];
     private double physicsAccumulator;
     private bool applicationPaused;
 
@@ -242,6 +243,24 @@ public sealed class Engine
     /// <summary>The live scene object, transform, component or asset with this identifier, or null.</summary>
     public EngineObject? FindObjectById(int instanceId) =>
         liveObjects.TryGetValue(instanceId, out var found) ? found : Asset.Find(instanceId);
+
+    /// <summary>
+    /// The engine's single instance of a module (physics world, tween runner, UI input router...), created on first
+    /// use; a module registers the frame systems it needs when it is created.
+    /// </summary>
+    public T GetOrAddModule<T>(Func<Engine, T> create)
+        where T : class
+    {
+        ArgumentNullException.ThrowIfNull(create);
+        if (modules.TryGetValue(typeof(T), out var existing))
+        {
+            return (T)existing;
+        }
+
+        var module = create(this);
+        modules.Add(typeof(T), module);
+        return module;
+    }
 
     /// <summary>Adds a module to run at <paramref name="phase"/> of every frame, after those added before it.</summary>
     public void AddSystem(FramePhase phase, IFrameSystem system)

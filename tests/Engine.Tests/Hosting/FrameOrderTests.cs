@@ -36,6 +36,19 @@ public sealed class FrameOrderTests : EngineFixture
         Assert.Contains(Errors, e => e.StartsWith("Failing at Tweens", StringComparison.Ordinal));
     }
 
+    [Fact]
+    public void A_module_is_created_once_per_engine()
+    {
+        int created = 0;
+        var first = Engine.GetOrAddModule(e => new Named("module", e) { Id = ++created });
+        var second = Engine.GetOrAddModule(e => new Named("module", e) { Id = ++created });
+
+        Assert.Same(first, second);
+        Assert.Equal(1, created);
+        using var other = new Grove.Hosting.HeadlessHost();
+        Assert.NotSame(first, other.Engine.GetOrAddModule(e => new Named("module", e)));
+    }
+
     private static IEnumerator<Wait> Resumes(FrameProbe probe)
     {
         while (true)
@@ -47,6 +60,8 @@ public sealed class FrameOrderTests : EngineFixture
 
     private sealed class Named(string name, Engine engine) : IFrameSystem
     {
+        public int Id { get; init; }
+
         public void Run(FrameTime time) => engine.Log.Info(name);
     }
 
