@@ -1,0 +1,85 @@
+using Grove.Diagnostics;
+using Grove.Rendering;
+using Grove.Timing;
+
+namespace Grove.Hosting;
+
+/// <summary>
+/// Runs an engine without a window on a manual clock: each step advances the clock by exactly one logic
+/// frame, so a test of a ten-second routine takes microseconds. Used by tests and tools.
+/// </summary>
+public sealed class HeadlessHost : IDisposable
+{
+    private readonly bool ownsDataFolder;
+
+    public HeadlessHost(string? dataFolder = null, int randomSeed = 12345)
+    {
+        ownsDataFolder = dataFolder is null;
+        DataFolder = dataFolder ?? Directory.CreateTempSubdirectory("grove-headless-").FullName;
+        LogSink = new MemoryLogSink();
+        var log = new Log();
+        log.AddSink(LogSink);
+        Engine = new Engine(new EngineOptions
+        {
+            DataFolder = DataFolder,
+            Clock = Clock,
+            Input = Input,
+            Log = log,
+            RandomSeed = randomSeed,
+        });
+    }
+
+    public Engine Engine { get; }
+
+    public ManualClock Clock { get; } = new();
+
+    public ScriptedInput Input { get; } = new();
+
+    public NullRenderer Renderer { get; } = new();
+
+    public MemoryLogSink LogSink { get; }
+
+    public string DataFolder { get; }
+
+    /// <summary>Runs <paramref name="frames"/> whole frames: logic, render, end of frame.</summary>
+    public void Step(int frames = 1)
+    {
+        for (int i = 0; i < frames; i++)
+        {
+            Clock.Advance(FrameTime.FrameDuration);
+            Engine.RunFrame();
+            Engine.Render(Renderer);
+            Engine.RunEndOfFrame();
+        }
+    }
+
+    /// <summary>Steps until <paramref name="condition"/> holds; false if it did not within <paramref name="maxFrames"/>.</summary>
+    public bool StepUntil(Func<bool> condition, int maxFrames)
+    {
+        ArgumentNullException.ThrowIfNull(condition);
+        for (int i = 0; i < maxFrames; i++)
+        {
+            if (condition())
+            {
+                return true;
+            }
+
+            Step();
+        }
+
+        return condition();
+    }
+
+    public void Dispose()
+    {
+        if (!Engine.HasQuit)
+        {
+            Engine.Quit();
+        }
+
+        if (ownsDataFolder && Directory.Exists(DataFolder))
+        {
+            Directory.Delete(DataFolder, recursive: true);
+        }
+    }
+}

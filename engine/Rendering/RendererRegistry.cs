@@ -1,0 +1,59 @@
+using Grove.Diagnostics;
+
+namespace Grove.Rendering;
+
+/// <summary>The enabled renderers and cameras, and the collection of a frame's draw list from them.</summary>
+public sealed class RendererRegistry(Log log)
+{
+    private readonly List<RendererComponent> renderers = [];
+    private readonly List<Camera> cameras = [];
+
+    public int Count => renderers.Count;
+
+    /// <summary>The enabled camera tagged "MainCamera", else the first enabled camera, else null.</summary>
+    public Camera? MainCamera
+    {
+        get
+        {
+            foreach (var camera in cameras)
+            {
+                if (camera.CompareTag(Camera.MainCameraTag))
+                {
+                    return camera;
+                }
+            }
+
+            return cameras.Count > 0 ? cameras[0] : null;
+        }
+    }
+
+    /// <summary>Fills <paramref name="frame"/> with the commands of every enabled renderer, sorted for drawing.</summary>
+    public void Collect(DrawList frame)
+    {
+        ArgumentNullException.ThrowIfNull(frame);
+        frame.Clear();
+        var camera = MainCamera;
+        frame.view = camera is not null ? camera.View : ViewSettings.Default;
+        for (int i = 0; i < renderers.Count; i++)
+        {
+            try
+            {
+                renderers[i].Collect(frame);
+            }
+            catch (Exception exception)
+            {
+                log.Exception(exception, $"{renderers[i].GetType().Name}.Collect on '{renderers[i].Name}'");
+            }
+        }
+
+        frame.Sort();
+    }
+
+    internal void Add(RendererComponent renderer) => renderers.Add(renderer);
+
+    internal void Remove(RendererComponent renderer) => renderers.Remove(renderer);
+
+    internal void AddCamera(Camera camera) => cameras.Add(camera);
+
+    internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
+}

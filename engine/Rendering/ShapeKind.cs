@@ -1,0 +1,7 @@
+namespace Grove.Rendering;
+
+public enum ShapeKind
+{
+    Rectangle,
+    Circle,
+}

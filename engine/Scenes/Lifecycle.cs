@@ -1,0 +1,411 @@
+using Grove.Diagnostics;
+using Grove.Timing;
+
+namespace Grove.Scenes;
+
+/// <summary>
+/// Runs the component life cycle documented on <see cref="Component"/>: creation and enable when objects
+/// become active, the start pass, the frame steps, and the deferred destruction at the end of the frame.
+/// Lists are never changed while they are walked: new components join them only at their start step, and
+/// destroyed ones leave when the lists are compacted after the destruction pass.
+/// </summary>
+internal sealed class Lifecycle(Engine engine, Log log, RoutineScheduler routines)
+{
+    private readonly List<Component> startQueue = [];
+    private readonly List<Component> updaters = [];
+    private readonly List<Component> fixedUpdaters = [];
+    private readonly List<Component> lateUpdaters = [];
+    private List<EngineObject> destroyQueue = [];
+    private List<EngineObject> destroying = [];
+    private readonly List<SceneObject> subtree = [];
+    private bool needsCompaction;
+
+    public int UpdaterCount => updaters.Count;
+
+    /// <summary>Creation (if it never ran) and enable for one component on an active object.</summary>
+    public void Activate(Component component)
+    {
+        if (!component.IsCreated)
+        {
+            component.IsCreated = true;
+            Call(component, static c => c.InvokeAwake(), "Awake");
+        }
+
+        if (component.Enabled && !component.IsEnabledState && !component.IsDestroyed && component.SceneObject.ActiveInHierarchy)
+        {
+            Enable(component);
+        }
+    }
+
+    public void OnObjectActivated(SceneObject target)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (!target.ActiveInHierarchy)
+            {
+                return;
+            }
+
+            Activate(components[i]);
+        }
+    }
+
+    public void OnObjectDeactivated(SceneObject target)
+    {
+        var components = target.Components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            var component = components[i];
+            if (component.IsEnabledState)
+            {
+                Disable(component);
+            }
+
+            routines.StopAll(component);
+        }
+    }
+
+    public void OnEnabledChanged(Component component)
+    {
+        if (component.Enabled)
+        {
+            if (component.IsCreated && !component.IsEnabledState && component.SceneObject.ActiveInHierarchy)
+            {
+                Enable(component);
+            }
+        }
+        else if (component.IsEnabledState)
+        {
+            Disable(component);
+        }
+    }
+
+    /// <summary>Start steps of the components created since the last pass that are still enabled and not being destroyed.</summary>
+    public void RunStartPass()
+    {
+        if (startQueue.Count == 0)
+        {
+            return;
+        }
+
+        for (int i = 0; i < startQueue.Count; i++)
+        {
+            var component = startQueue[i];
+            component.QueuedForStart = false;
+            if (component.IsStarted || component.IsDestroyed || component.IsPendingDestroy || !component.IsEnabledState)
+            {
+                continue;
+            }
+
+            component.IsStarted = true;
+            var callbacks = component.Callbacks;
+            if ((callbacks & CallbackMask.Update) != 0)
+            {
+                updaters.Add(component);
+            }
+
+            if ((callbacks & CallbackMask.FixedUpdate) != 0)
+            {
+                fixedUpdaters.Add(component);
+            }
+
+            if ((callbacks & CallbackMask.LateUpdate) != 0)
+            {
+                lateUpdaters.Add(component);
+            }
+
+            Call(component, static c => c.InvokeStart(), "Start");
+        }
+
+        startQueue.Clear();
+    }
+
+    public void RunUpdate() => RunFrameStep(updaters, CallbackMask.Update);
+
+    public void RunFixedUpdate() => RunFrameStep(fixedUpdaters, CallbackMask.FixedUpdate);
+
+    public void RunLateUpdate() => RunFrameStep(lateUpdaters, CallbackMask.LateUpdate);
+
+    public void QueueDestroy(EngineObject target)
+    {
+        switch (target)
+        {
+            case Component component:
+                if (!component.IsDestroyed && !component.IsPendingDestroy)
+                {
+                    component.IsPendingDestroy = true;
+                    destroyQueue.Add(component);
+                }
+
+                break;
+            case SceneObject sceneObject:
+                if (!sceneObject.IsDestroyed && !sceneObject.IsPendingDestroy)
+                {
+                    MarkPending(sceneObject);
+                    destroyQueue.Add(sceneObject);
+                }
+
+                break;
+            case Transform:
+                throw new InvalidOperationException("A transform cannot be destroyed on its own; destroy its object.");
+            default:
+                throw new InvalidOperationException($"{target.GetType().Name} is not a scene object or component and cannot be destroyed.");
+        }
+    }
+
+    /// <summary>Applies the destructions queued this frame, including those queued by the destroy steps they run.</summary>
+    public void ProcessDestructions()
+    {
+        while (destroyQueue.Count > 0)
+        {
+            (destroying, destroyQueue) = (destroyQueue, destroying);
+            for (int i = 0; i < destroying.Count; i++)
+            {
+                if (destroying[i] is Component component)
+                {
+                    DestroyComponentNow(component);
+                }
+                else
+                {
+                    DestroyObjectNow((SceneObject)destroying[i]);
+                }
+            }
+
+            destroying.Clear();
+        }
+
+        if (needsCompaction)
+        {
+            needsCompaction = false;
+            updaters.RemoveAll(static c => c.IsDestroyed);
+            fixedUpdaters.RemoveAll(static c => c.IsDestroyed);
+            lateUpdaters.RemoveAll(static c => c.IsDestroyed);
+        }
+    }
+
+    /// <summary>Destroys every root of a scene at once: first all disable steps, then all destroy steps, root by root.</summary>
+    public void Unload(Scene scene)
+    {
+        var roots = scene.Roots.ToArray();
+        foreach (var root in roots)
+        {
+            DestroyObjectNow(root.SceneObject);
+        }
+
+        ProcessDestructions();
+    }
+
+    /// <summary>Application pause or resume, to every created component of the live scenes.</summary>
+    public void Broadcast(Action<Component> step, string stepName)
+    {
+        var components = new List<Component>();
+        CollectCreated(engine.Scenes.ActiveScene, components);
+        CollectCreated(engine.Scenes.Persistent, components);
+        foreach (var component in components)
+        {
+            if (!component.IsDestroyed)
+            {
+                Call(component, step, stepName);
+            }
+        }
+    }
+
+    private void RunFrameStep(List<Component> list, CallbackMask step)
+    {
+        int count = list.Count;
+        for (int i = 0; i < count; i++)
+        {
+            var component = list[i];
+            if (!component.IsEnabledState)
+            {
+                continue;
+            }
+
+            try
+            {
+                switch (step)
+                {
+                    case CallbackMask.Update:
+                        component.InvokeUpdate();
+                        break;
+                    case CallbackMask.FixedUpdate:
+                        component.InvokeFixedUpdate();
+                        break;
+                    default:
+                        component.InvokeLateUpdate();
+                        break;
+                }
+            }
+            catch (Exception exception)
+            {
+                log.Exception(exception, Where(component, step.ToString()));
+            }
+        }
+    }
+
+    private void Enable(Component component)
+    {
+        component.IsEnabledState = true;
+        component.OnEnabledByEngine();
+        Call(component, static c => c.InvokeOnEnable(), "OnEnable");
+        if (!component.IsStarted && !component.QueuedForStart)
+        {
+            component.QueuedForStart = true;
+            startQueue.Add(component);
+        }
+    }
+
+    private void Disable(Component component)
+    {
+        component.IsEnabledState = false;
+        component.OnDisabledByEngine();
+        Call(component, static c => c.InvokeOnDisable(), "OnDisable");
+    }
+
+    private void DestroyComponentNow(Component component)
+    {
+        if (component.IsDestroyed)
+        {
+            return;
+        }
+
+        if (component.IsEnabledState)
+        {
+            Disable(component);
+        }
+
+        routines.StopAll(component);
+        if (component.IsCreated)
+        {
+            Call(component, static c => c.InvokeOnDestroy(), "OnDestroy");
+        }
+
+        component.IsDestroyed = true;
+        component.SceneObject.RemoveComponent(component);
+        engine.Unregister(component);
+        needsCompaction = true;
+    }
+
+    private void DestroyObjectNow(SceneObject root)
+    {
+        if (root.IsDestroyed)
+        {
+            return;
+        }
+
+        MarkPending(root);
+        subtree.Clear();
+        CollectSubtree(root, subtree);
+        var doomed = subtree.ToArray();
+
+        foreach (var sceneObject in doomed)
+        {
+            foreach (var component in sceneObject.Components)
+            {
+                if (component.IsEnabledState)
+                {
+                    Disable(component);
+                }
+
+                routines.StopAll(component);
+            }
+        }
+
+        foreach (var sceneObject in doomed)
+        {
+            var components = sceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
+            {
+                var component = components[i];
+                if (component.IsCreated && !component.IsDestroyed)
+                {
+                    Call(component, static c => c.InvokeOnDestroy(), "OnDestroy");
+                }
+            }
+        }
+
+        if (root.Transform.Parent is not null)
+        {
+            root.Transform.DetachFromParentForDestroy();
+        }
+        else
+        {
+            root.DetachFromRootList();
+        }
+
+        foreach (var sceneObject in doomed)
+        {
+            foreach (var component in sceneObject.Components)
+            {
+                component.IsDestroyed = true;
+                engine.Unregister(component);
+            }
+
+            sceneObject.MarkDestroyed();
+            engine.Unregister(sceneObject);
+        }
+
+        needsCompaction = true;
+    }
+
+    private static void MarkPending(SceneObject root)
+    {
+        root.IsPendingDestroy = true;
+        foreach (var component in root.Components)
+        {
+            component.IsPendingDestroy = true;
+        }
+
+        var children = root.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            MarkPending(children[i].SceneObject);
+        }
+    }
+
+    private static void CollectSubtree(SceneObject root, List<SceneObject> into)
+    {
+        into.Add(root);
+        var children = root.Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            CollectSubtree(children[i].SceneObject, into);
+        }
+    }
+
+    private static void CollectCreated(Scene scene, List<Component> into)
+    {
+        var objects = new List<SceneObject>();
+        foreach (var root in scene.Roots)
+        {
+            CollectSubtree(root.SceneObject, objects);
+        }
+
+        foreach (var sceneObject in objects)
+        {
+            foreach (var component in sceneObject.Components)
+            {
+                if (component.IsCreated)
+                {
+                    into.Add(component);
+                }
+            }
+        }
+    }
+
+    private void Call(Component component, Action<Component> step, string stepName)
+    {
+        try
+        {
+            step(component);
+        }
+        catch (Exception exception)
+        {
+            log.Exception(exception, Where(component, stepName));
+        }
+    }
+
+    private static string Where(Component component, string stepName) =>
+        $"{component.GetType().Name}.{stepName} on '{component.SceneObject.Name}'";
+}

@@ -1,0 +1,76 @@
+namespace Grove.Storage;
+
+/// <summary>Finds the per-user folder where an application keeps its preferences and saves.</summary>
+public static class DataFolder
+{
+    private const string XdgDataHome = "XDG_DATA_HOME";
+
+    /// <summary>
+    /// The application's data folder for the current user. It is not created here, so merely asking
+    /// for it leaves no trace on disk.
+    /// </summary>
+    /// <exception cref="ArgumentException">The name is not a plain folder name.</exception>
+    /// <exception cref="InvalidOperationException">The system reports no user folder to put it in.</exception>
+    public static string Resolve(string applicationName) =>
+        Resolve(
+            applicationName,
+            useXdgRules: !OperatingSystem.IsWindows() && !OperatingSystem.IsMacOS(),
+            Environment.GetEnvironmentVariable,
+            Environment.GetFolderPath);
+
+    /// <summary>
+    /// Resolves with the platform and environment supplied, so the rules can be checked without
+    /// depending on the machine running them.
+    /// </summary>
+    internal static string Resolve(
+        string applicationName,
+        bool useXdgRules,
+        Func<string, string?> environmentVariable,
+        Func<Environment.SpecialFolder, string> specialFolder)
+    {
+        CheckApplicationName(applicationName);
+        ArgumentNullException.ThrowIfNull(environmentVariable);
+        ArgumentNullException.ThrowIfNull(specialFolder);
+
+        string baseFolder = useXdgRules
+            ? XdgBaseFolder(environmentVariable, specialFolder)
+            : Known(specialFolder(Environment.SpecialFolder.LocalApplicationData), "local application data");
+        return Path.Combine(baseFolder, applicationName);
+    }
+
+    private static string XdgBaseFolder(Func<string, string?> environmentVariable, Func<Environment.SpecialFolder, string> specialFolder)
+    {
+        // The base directory rules say a relative value is invalid and must be ignored, not resolved
+        // against whatever the working folder happens to be.
+        string? configured = environmentVariable(XdgDataHome);
+        if (!string.IsNullOrEmpty(configured) && configured[0] == '/')
+        {
+            return configured;
+        }
+
+        string home = Known(specialFolder(Environment.SpecialFolder.UserProfile), "home");
+        return Path.Combine(home, ".local", "share");
+    }
+
+    private static string Known(string folder, string description) =>
+        string.IsNullOrEmpty(folder)
+            ? throw new InvalidOperationException($"The system reports no {description} folder to keep application data in.")
+            : folder;
+
+    private static void CheckApplicationName(string applicationName)
+    {
+        ArgumentNullException.ThrowIfNull(applicationName);
+        bool plain = !string.IsNullOrWhiteSpace(applicationName)
+            && applicationName != "."
+            && applicationName != ".."
+            && !Path.IsPathRooted(applicationName)
+            && applicationName.IndexOfAny(['/', '\\', ':']) < 0
+            && applicationName.IndexOfAny(Path.GetInvalidFileNameChars()) < 0;
+        if (!plain)
+        {
+            throw new ArgumentException(
+                $"Application name \"{applicationName}\" must be a single plain folder name, without separators, drive or \"..\".",
+                nameof(applicationName));
+        }
+    }
+}

@@ -1,0 +1,13 @@
+namespace Grove.Timing;
+
+internal enum WaitKind
+{
+    NextFrame,
+    ScaledSeconds,
+    RealSeconds,
+    Until,
+    While,
+    EndOfFrame,
+    Nested,
+    Routine,
+}
