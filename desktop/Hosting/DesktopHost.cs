@@ -1,0 +1,84 @@
+using System.Runtime.InteropServices;
+using Grove;
+using Grove.Diagnostics;
+using Grove.Input;
+using Grove.Storage;
+using Grove.Timing;
+using Pawdle.Desktop.Demo;
+using Pawdle.Desktop.Platform;
+
+namespace Pawdle.Desktop.Hosting;
+
+/// <summary>Puts the engine, the scenes and a surface together and runs them until the game ends.</summary>
+internal static class DesktopHost
+{
+    /// <summary>Names the per-user folder of saves and preferences.</summary>
+    public const string ApplicationName = "PawdleToss";
+
+    public static int Run(HostOptions options)
+    {
+        ArgumentNullException.ThrowIfNull(options);
+        var log = new Log();
+        log.AddSink(new ConsoleLogSink());
+        if (options.Headless)
+        {
+            var clock = new ManualClock(DateTime.Now);
+            return Run(options, log, new HeadlessSurface(clock), clock, input: null);
+        }
+
+        WindowSurface window;
+        try
+        {
+            window = WindowSurface.Open();
+        }
+        catch (InvalidOperationException exception)
+        {
+            log.Error(exception.Message);
+            return ExitCodes.Failure;
+        }
+
+        using (window)
+        {
+            return Run(options, log, window, new SystemClock(), window.Input);
+        }
+    }
+
+    private static int Run(HostOptions options, Log log, IHostSurface surface, IRealClock clock, IInputSource? input)
+    {
+        var engine = new Engine(new EngineOptions
+        {
+            Clock = clock,
+            Input = input,
+            DataFolder = DataFolder.Resolve(ApplicationName),
+            Log = log,
+        });
+        engine.Scenes.Register(DemoScene.BuildIndex, "Demo", DemoScene.Build);
+        engine.Start(DemoScene.BuildIndex);
+
+        var loop = new FrameLoop(engine, surface, new FixedStepClock(clock));
+        using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => StopGently(context, loop));
+        using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => StopGently(context, loop));
+        string? captureFailure = loop.Run(options.FrameLimit, options.ScreenshotPath);
+
+        log.Info($"Ran {loop.LogicFrames} logic frames and displayed {loop.DisplayedFrames} frames.");
+        if (captureFailure is not null)
+        {
+            log.Error($"The screenshot was not saved: {captureFailure}");
+            return ExitCodes.Failure;
+        }
+
+        if (options.ScreenshotPath is not null)
+        {
+            log.Info($"Saved the last frame to {options.ScreenshotPath}.");
+        }
+
+        return ExitCodes.Success;
+    }
+
+    /// <summary>Lets the loop finish its frame and quit the engine (which flushes preferences) instead of dying mid-frame.</summary>
+    private static void StopGently(PosixSignalContext context, FrameLoop loop)
+    {
+        context.Cancel = true;
+        loop.RequestStop();
+    }
+}

@@ -1,0 +1,84 @@
+using Raylib_cs;
+
+namespace Pawdle.Desktop.Platform;
+
+/// <summary>
+/// The game window: resizable, vsynced, Escape left to the game instead of closing the window. The
+/// window library crashes when called after the window is closed, so every call checks that first.
+/// </summary>
+internal sealed class RaylibWindow : IDisposable
+{
+    public const int DefaultWidth = 1280;
+    public const int DefaultHeight = 720;
+    public const string Title = "Pawdle Toss";
+
+    private const int FallbackRefreshRate = 60;
+
+    private bool closed;
+
+    private RaylibWindow()
+    {
+    }
+
+    /// <summary>Closing the window (its close button or the system's close shortcut) asks the game to quit.</summary>
+    public bool CloseRequested
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(closed, this);
+            return Raylib.WindowShouldClose();
+        }
+    }
+
+    /// <summary>The game pauses while the window is minimised or another window has the focus.</summary>
+    public bool Inactive
+    {
+        get
+        {
+            ObjectDisposedException.ThrowIf(closed, this);
+            return Raylib.IsWindowMinimized() || !Raylib.IsWindowFocused();
+        }
+    }
+
+    /// <summary>Opens the window; only call it once a display is known to be reachable.</summary>
+    /// <exception cref="InvalidOperationException">The window could not be created.</exception>
+    public static RaylibWindow Open()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
+        Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
+        if (!Raylib.IsWindowReady())
+        {
+            throw new InvalidOperationException("The window could not be created; see the messages above.");
+        }
+
+        Raylib.SetExitKey(KeyboardKey.Null);
+
+        // Where vsync is not honoured (virtual displays, some drivers) this keeps the loop from spinning.
+        int refreshRate = Raylib.GetMonitorRefreshRate(Raylib.GetCurrentMonitor());
+        Raylib.SetTargetFPS(refreshRate > 0 ? refreshRate : FallbackRefreshRate);
+        return new RaylibWindow();
+    }
+
+    public void BeginFrame()
+    {
+        ObjectDisposedException.ThrowIf(closed, this);
+        Raylib.BeginDrawing();
+    }
+
+    /// <summary>Presents the frame and polls the window's events.</summary>
+    public void EndFrame()
+    {
+        ObjectDisposedException.ThrowIf(closed, this);
+        Raylib.EndDrawing();
+    }
+
+    public void Dispose()
+    {
+        if (!closed)
+        {
+            closed = true;
+            Raylib.CloseWindow();
+        }
+    }
+}

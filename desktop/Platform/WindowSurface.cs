@@ -1,0 +1,56 @@
+using Grove.Rendering;
+using Pawdle.Desktop.Hosting;
+
+namespace Pawdle.Desktop.Platform;
+
+/// <summary>The game window as the frame loop sees it.</summary>
+internal sealed class WindowSurface : IHostSurface, IDisposable
+{
+    private readonly RaylibWindow window;
+    private readonly RaylibRenderer renderer;
+
+    private WindowSurface(RaylibWindow window, RaylibRenderer renderer)
+    {
+        this.window = window;
+        this.renderer = renderer;
+    }
+
+    public RaylibInputSource Input { get; } = new();
+
+    public IRenderer Renderer => renderer;
+
+    public bool CloseRequested => window.CloseRequested;
+
+    public bool Inactive => window.Inactive;
+
+    /// <summary>Opens the window and loads the font; only call it once a display is known to be reachable.</summary>
+    public static WindowSurface Open()
+    {
+        RaylibWindow window = RaylibWindow.Open();
+        try
+        {
+            return new WindowSurface(window, new RaylibRenderer());
+        }
+        catch
+        {
+            window.Dispose();
+            throw;
+        }
+    }
+
+    public void BeginFrame() => window.BeginFrame();
+
+    public void Capture(string path) => ScreenCapture.SavePng(path);
+
+    public void EndFrame()
+    {
+        window.EndFrame();
+        Input.CollectPolledEvents();
+    }
+
+    public void Dispose()
+    {
+        renderer.Dispose();
+        window.Dispose();
+    }
+}

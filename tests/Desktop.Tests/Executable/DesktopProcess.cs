@@ -1,0 +1,117 @@
+using System.Diagnostics;
+
+namespace Pawdle.Desktop.Tests.Executable;
+
+/// <summary>Runs the built desktop executable as a child process with a private data folder and a time limit.</summary>
+internal static class DesktopProcess
+{
+    public static readonly TimeSpan Timeout = TimeSpan.FromSeconds(120);
+
+    private const string AssemblyFile = "Pawdle.Desktop.dll";
+
+    /// <summary>The built executable: beside this test assembly, or in desktop/bin under the same configuration.</summary>
+    public static string FindAssembly()
+    {
+        string testFolder = AppContext.BaseDirectory;
+        string beside = Path.Combine(testFolder, AssemblyFile);
+        if (File.Exists(beside) && File.Exists(Path.ChangeExtension(beside, ".runtimeconfig.json")))
+        {
+            return beside;
+        }
+
+        // tests/Desktop.Tests/bin/<Configuration>/<framework>/
+        var output = new DirectoryInfo(testFolder.TrimEnd(Path.DirectorySeparatorChar));
+        string framework = output.Name;
+        string configuration = output.Parent!.Name;
+        DirectoryInfo? root = output;
+        while (root is not null && !File.Exists(Path.Combine(root.FullName, "Pawdle.slnx")))
+        {
+            root = root.Parent;
+        }
+
+        string built = Path.Combine(root?.FullName ?? testFolder, "desktop", "bin", configuration, framework, AssemblyFile);
+        return File.Exists(built) ? built : throw new FileNotFoundException($"{AssemblyFile} is neither beside the tests nor at {built}.");
+    }
+
+    /// <summary>
+    /// Runs <c>dotnet Pawdle.Desktop.dll</c>, optionally through a wrapper such as xvfb-run. Variables
+    /// mapped to null are removed from the child's environment.
+    /// </summary>
+    public static async Task<ProcessResult> RunAsync(string dataHome, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? wrapper = null)
+    {
+        var start = new ProcessStartInfo
+        {
+            RedirectStandardOutput = true,
+            RedirectStandardError = true,
+            RedirectStandardInput = true,
+            UseShellExecute = false,
+        };
+
+        var command = new List<string>(wrapper ?? []) { DotnetHost(), FindAssembly() };
+        command.AddRange(args);
+        start.FileName = command[0];
+        foreach (string part in command.Skip(1))
+        {
+            start.ArgumentList.Add(part);
+        }
+
+        start.Environment["XDG_DATA_HOME"] = dataHome;
+        foreach ((string name, string? value) in environment ?? new Dictionary<string, string?>())
+        {
+            if (value is null)
+            {
+                start.Environment.Remove(name);
+            }
+            else
+            {
+                start.Environment[name] = value;
+            }
+        }
+
+        using var process = Process.Start(start)!;
+        process.StandardInput.Close();
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        using var limit = new CancellationTokenSource(Timeout);
+        try
+        {
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+            Assert.Fail($"'{string.Join(' ', command)}' did not finish within {Timeout.TotalSeconds} s and was killed.\n{await output}\n{await error}");
+        }
+
+        return new ProcessResult(process.ExitCode, await output, await error);
+    }
+
+    /// <summary>The muxer running these tests, so the child uses the same .NET as the build.</summary>
+    private static string DotnetHost()
+    {
+        string? host = Environment.GetEnvironmentVariable("DOTNET_HOST_PATH");
+        if (!string.IsNullOrEmpty(host) && File.Exists(host))
+        {
+            return host;
+        }
+
+        string? current = Environment.ProcessPath;
+        return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
+    }
+
+    /// <summary>The full path of a program on PATH, or null.</summary>
+    public static string? FindOnPath(string program)
+    {
+        foreach (string folder in (Environment.GetEnvironmentVariable("PATH") ?? string.Empty).Split(Path.PathSeparator, StringSplitOptions.RemoveEmptyEntries))
+        {
+            string candidate = Path.Combine(folder, program);
+            if (File.Exists(candidate))
+            {
+                return candidate;
+            }
+        }
+
+        return null;
+    }
+}

@@ -1,0 +1,80 @@
+using Xunit.Abstractions;
+
+namespace Pawdle.Desktop.Tests.Executable;
+
+/// <summary>Runs the real desktop executable the way a player, a server or CI would.</summary>
+public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
+{
+    private static readonly Dictionary<string, string?> WithoutDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
+
+    private readonly string folder = Directory.CreateTempSubdirectory("pawdle-desktop-").FullName;
+
+    private string DataHome => Path.Combine(folder, "data");
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Fact]
+    public async Task Without_a_display_it_explains_how_to_run_and_exits_with_2()
+    {
+        ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--frames", "5"], WithoutDisplay);
+
+        Assert.True(result.ExitCode == 2, result.ToString());
+        Assert.Contains("No display found (DISPLAY is not set)", result.Error, StringComparison.Ordinal);
+        Assert.Contains("xvfb-run -a dotnet run --project desktop", result.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("Unhandled exception", result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task Headless_runs_the_frames_without_any_display()
+    {
+        ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--headless", "--frames", "120"], WithoutDisplay);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("120 logic frames", result.Output, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("--frames", "nope")]
+    [InlineData("--volume", "3")]
+    public async Task Bad_options_print_usage_and_exit_with_64(string option, string value)
+    {
+        ProcessResult result = await DesktopProcess.RunAsync(DataHome, [option, value], WithoutDisplay);
+
+        Assert.True(result.ExitCode == 64, result.ToString());
+        Assert.Contains(option, result.Error, StringComparison.Ordinal);
+        Assert.Contains("Usage:", result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task The_window_shows_the_game_and_saves_a_screenshot()
+    {
+        IReadOnlyList<string>? wrapper;
+        string? xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
+        if (xvfbRun is not null)
+        {
+            wrapper = [xvfbRun, "-a", "-s", "-screen 0 1280x720x24"];
+        }
+        else if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            wrapper = null;
+        }
+        else
+        {
+            const string Missing = "The window test needs xvfb-run or a DISPLAY, and this machine has neither; .ci/run installs Xvfb.";
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", Missing);
+            output.WriteLine(Missing + " Not run.");
+            return;
+        }
+
+        string shot = Path.Combine(folder, "shots", "shot.png");
+        ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--frames", "300", "--screenshot", shot], wrapper: wrapper);
+        output.WriteLine(result.ToString());
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.True(File.Exists(shot), $"no screenshot at {shot}\n{result}");
+        PngImage image = PngImage.Read(shot);
+        Assert.Equal((1280, 720), (image.Width, image.Height));
+        int colors = image.CountDistinctColors();
+        Assert.True(colors > 3, $"the screenshot has only {colors} colours, so the frame was not drawn");
+    }
+}
