@@ -20,7 +20,7 @@ public static class DemoScene
         var camera = engine.CreateObject("Main Camera");
         camera.Tag = Camera.MainCameraTag;
         var view = camera.AddComponent<Camera>();
-        view.orthographicSize = 5f;
+        view.distance = 10f;
         view.backgroundColor = Color.FromHex("87C6E8");
 
         AddShape(engine.CreateObject("Ground", new Vector3(0, -4, 0)), ShapeKind.Rectangle, new Vector2(40, 2), "6AAB4F", 0);

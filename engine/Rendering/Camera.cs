@@ -3,20 +3,33 @@ using Grove.Scenes;
 
 namespace Grove.Rendering;
 
-/// <summary>An orthographic camera. The main camera (tagged "MainCamera", else the first enabled one) sets the view.</summary>
+/// <summary>
+/// The world camera. It looks at the play plane (z = 0) from <see cref="distance"/> units away with a vertical
+/// field of view, so moving it away shows more of the world: the camera rig zooms by changing the distance.
+/// The main camera (tagged "MainCamera", else the first enabled one) sets the view.
+/// </summary>
 public sealed class Camera : Component
 {
     public const string MainCameraTag = "MainCamera";
 
-    /// <summary>Half the height of the view in world units.</summary>
-    public float orthographicSize = 5f;
+    /// <summary>Distance from the camera to the play plane in world units.</summary>
+    public float distance = 10f;
+
+    /// <summary>Vertical field of view in degrees; with the default, the view is as high as the distance.</summary>
+    public float fieldOfView = DefaultFieldOfView;
 
     public Color backgroundColor = Color.FromHex("1E2A38");
+
+    /// <summary>2·atan(1/2): the view at distance d is d units high.</summary>
+    public const float DefaultFieldOfView = 53.130102f;
+
+    /// <summary>Half the height of the play plane that the camera sees, in world units.</summary>
+    public float HalfHeight => distance * MathF.Tan(fieldOfView * (MathF.PI / 360f));
 
     public ViewSettings View => new()
     {
         center = new Vector2(Transform.Position.X, Transform.Position.Y),
-        orthographicSize = orthographicSize,
+        orthographicSize = HalfHeight,
         background = backgroundColor,
     };
 

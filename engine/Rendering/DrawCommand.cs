@@ -28,6 +28,10 @@ public struct DrawCommand
     public float fontSize;
     public TextAlign align;
 
+    /// <summary>Sprite commands: the texture and the part of it to draw (x, y from the top-left, width, height, as fractions).</summary>
+    public Texture? texture;
+    public Vector4 uv;
+
     /// <summary>Add order, used to keep the sort stable.</summary>
     internal int sequence;
 

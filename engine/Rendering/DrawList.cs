@@ -46,6 +46,13 @@ public sealed class DrawList
     public void AddText(DrawSpace space, Vector2 anchor, char[] buffer, int length, float fontSize, Color color, TextAlign align = TextAlign.Left, int sortKey = 0) =>
         Add(new DrawCommand { shape = DrawShape.Text, space = space, position = anchor, textBuffer = buffer, textLength = length, fontSize = fontSize, color = color, align = align, sortKey = sortKey });
 
+    /// <summary>Draws a sprite centred at <paramref name="center"/> with the given size, rotation (degrees) and tint.</summary>
+    public void AddSprite(DrawSpace space, Vector2 center, Vector2 size, Sprite sprite, Color tint, int sortKey = 0, float rotation = 0f)
+    {
+        ArgumentNullException.ThrowIfNull(sprite);
+        Add(new DrawCommand { shape = DrawShape.Sprite, space = space, position = center, size = size, rotation = rotation, color = tint, sortKey = sortKey, texture = sprite.Texture, uv = sprite.Uv });
+    }
+
     /// <summary>Orders the commands by sort key, keeping add order among equal keys.</summary>
     public void Sort() => Array.Sort(commands, 0, Count, order);
 

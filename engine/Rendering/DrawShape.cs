@@ -6,4 +6,7 @@ public enum DrawShape
     Circle,
     Line,
     Text,
+
+    /// <summary>A texture rectangle, tinted by the command's colour.</summary>
+    Sprite,
 }
