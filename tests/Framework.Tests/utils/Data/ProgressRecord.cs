@@ -1,0 +1,8 @@
+namespace Quorvel.Tests.Utils.Data;
+
+[Serializable]
+public sealed class ProgressRecord
+{
+    public int coins;
+    public List<string> unlocked = [];
+}
