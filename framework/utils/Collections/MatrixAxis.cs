@@ -1,0 +1,7 @@
+namespace Quorvel.Quorkit.Utils.Extensions;
+
+public enum MatrixAxis
+{
+    X = 0,
+    Y = 1,
+}

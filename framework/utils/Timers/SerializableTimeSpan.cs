@@ -1,0 +1,47 @@
+namespace Quorvel.Quorkit.Timers;
+
+/// <summary>A duration kept as separate integer parts; the parts may exceed their usual ranges and are added up when read.</summary>
+[Serializable]
+public sealed class SerializableTimeSpan
+{
+    public int days;
+    public int hours;
+    public int minutes;
+    public int seconds;
+    public int milliseconds;
+
+    public SerializableTimeSpan()
+    {
+    }
+
+    public SerializableTimeSpan(TimeSpan timeSpan)
+    {
+        Value = timeSpan;
+    }
+
+    public SerializableTimeSpan(int days, int hours, int minutes, int seconds, int milliseconds)
+    {
+        this.days = days;
+        this.hours = hours;
+        this.minutes = minutes;
+        this.seconds = seconds;
+        this.milliseconds = milliseconds;
+    }
+
+    public TimeSpan Value
+    {
+        get => new(days, hours, minutes, seconds, milliseconds);
+        set
+        {
+            days = value.Days;
+            hours = value.Hours;
+            minutes = value.Minutes;
+            seconds = value.Seconds;
+            milliseconds = value.Milliseconds;
+        }
+    }
+
+    /// <summary>The device's current local time minus <paramref name="dateTime"/>, read from <paramref name="clock"/> (the system clock by default).</summary>
+    public static SerializableTimeSpan TimeSince(DateTime dateTime, TimeProvider? clock = null) =>
+        new((clock ?? TimeProvider.System).GetLocalNow().DateTime - dateTime);
+}
