@@ -123,12 +123,18 @@ public sealed class SceneManager
             Building = null;
         }
 
-        // Every object exists before any creation step runs, so creation steps can find their siblings.
+        // Every object exists and reads as active before any creation step runs, so a creation step can find
+        // any object of the scene, and a component it adds to an object further down is created at once.
         scene.IsLive = true;
         var roots = scene.Roots.ToArray();
         foreach (var root in roots)
         {
-            root.SceneObject.RefreshActive();
+            root.SceneObject.MarkActiveForLoad();
+        }
+
+        foreach (var root in roots)
+        {
+            root.SceneObject.ActivateLoaded();
         }
 
         engine.Time.MarkLevelLoaded();

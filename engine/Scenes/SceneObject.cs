@@ -307,8 +307,40 @@ public sealed class SceneObject : EngineObject
 
     internal void OnParentChanged() => PropagateActive(ParentIsActive());
 
-    /// <summary>Re-evaluates the active state of this subtree, e.g. once its scene finished loading.</summary>
+    /// <summary>Re-evaluates the active state of this subtree, e.g. once it was created in or moved to a live scene.</summary>
     internal void RefreshActive() => PropagateActive(ParentIsActive());
+
+    /// <summary>
+    /// First half of a scene load: settles which objects of the subtree are active without running any step,
+    /// so the creation steps that follow see every active object of the scene as active, wherever it sits.
+    /// </summary>
+    internal void MarkActiveForLoad()
+    {
+        ActiveInHierarchy = activeSelf && ParentIsActive() && !IsTemplate && Scene is not null && !IsDestroyed;
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.MarkActiveForLoad();
+        }
+    }
+
+    /// <summary>
+    /// Second half of a scene load: the creation and enable steps of the subtree in hierarchy order, for the
+    /// objects still active by then (an earlier creation step may have switched one off, or already activated it).
+    /// </summary>
+    internal void ActivateLoaded()
+    {
+        if (ActiveInHierarchy)
+        {
+            Engine.Lifecycle.OnObjectActivated(this);
+        }
+
+        var children = Transform.Children;
+        for (int i = 0; i < children.Count; i++)
+        {
+            children[i].SceneObject.ActivateLoaded();
+        }
+    }
 
     private bool ParentIsActive()
     {

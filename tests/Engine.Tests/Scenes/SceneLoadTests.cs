@@ -65,6 +65,28 @@ public sealed class SceneLoadTests : EngineFixture
     }
 
     [Fact]
+    public void A_creation_step_of_a_loading_scene_sees_later_objects_as_active_and_what_it_adds_to_them_is_created_at_once()
+    {
+        Engine.Scenes.Register(2, "Ordering", scene =>
+        {
+            Engine.CreateObject("First").AddComponent<ReachesAhead>();
+            Engine.CreateObject("Later").AddComponent<Marker>();
+            Engine.CreateObject("Switched").AddComponent<ProbeA>();
+            var off = Engine.CreateObject("Off");
+            off.AddComponent<ProbeA>();
+            off.SetActive(false);
+        });
+
+        Engine.Start(2);
+        Host.Step();
+
+        Assert.Equal(
+            ["First.found=Later", "Later.ProbeB.Awake", "Later.ProbeB.OnEnable", "First.added", "Later.ProbeB.Start"],
+            TakeLog());
+        Assert.False(Engine.FindObjectOfType<ProbeA>(includeInactive: true)!.IsActiveAndEnabled);
+    }
+
+    [Fact]
     public void Unknown_build_indexes_and_duplicate_registrations_are_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Engine.Scenes.LoadScene(7));
@@ -97,6 +119,19 @@ public sealed class SceneLoadTests : EngineFixture
 
     private sealed class Marker : Component
     {
+    }
+
+    /// <summary>In its creation step: looks for an object further down the scene, adds to it and switches another off.</summary>
+    private sealed class ReachesAhead : Component
+    {
+        protected override void Awake()
+        {
+            var later = Engine.FindObjectOfType<Marker>();
+            Log.Info($"{Name}.found={later?.Name}");
+            later!.SceneObject.AddComponent<ProbeB>();
+            Log.Info($"{Name}.added");
+            Engine.FindObjectOfType<ProbeA>()!.SceneObject.SetActive(false);
+        }
     }
 
     private sealed class FindsSibling : Component

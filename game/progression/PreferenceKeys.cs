@@ -1,0 +1,27 @@
+namespace Pawdle.Toss;
+
+/// <summary>
+/// The preference-store keys the game writes. They are the format of every player's saved progress, so a
+/// key is never renamed.
+/// </summary>
+public static class PreferenceKeys
+{
+    public const string NumOfPlays = "NumOfPlays";
+    public const string SoftCurrency = "SoftCurrency";
+    public const string MaxDistance = "MaxDistance";
+    public const string TutorialLevel = "TutorialLevel";
+    public const string DashEnabled = "DashEnabled";
+    public const string DoublejumpEnabled = "DoublejumpEnabled";
+    public const string ShieldEnabled = "ShieldEnabled";
+    public const string KickEnabled = "KickEnabled";
+    public const string DashTutorial = "DashTutorial";
+    public const string DoublejumpTutorial = "DoublejumpTutorial";
+    public const string ShieldTutorial = "ShieldTutorial";
+    public const string KickTutorial = "KickTutorial";
+    public const string StaminaTutorial = "StaminaTutorial";
+    public const string GameStartedCount = "GameStartedCount";
+    public const string TossCount = "TossCount";
+    public const string SpeedCount = "SpeedCount";
+    public const string WeightCount = "WeightCount";
+    public const string FrictionCount = "FrictionCount";
+}

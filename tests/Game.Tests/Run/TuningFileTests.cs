@@ -1,0 +1,118 @@
+using System.Text.Json.Nodes;
+using Grove.Serialization;
+
+namespace Pawdle.Toss.Tests.Run;
+
+public sealed class TuningFileTests
+{
+    private const string Source = "test-tuning.json";
+
+    private static string ShippedText()
+    {
+        using var stream = typeof(TossBalance).Assembly.GetManifestResourceStream(TossBalance.ShippedResource)!;
+        using var reader = new StreamReader(stream);
+        return reader.ReadToEnd();
+    }
+
+    [Fact]
+    public void The_shipped_tuning_holds_the_initial_values_of_a_new_asset_plus_the_skill_texts_prizes_and_sounds()
+    {
+        var shipped = TossBalance.LoadShipped();
+        var fresh = new TossBalance();
+        TossBalance.Powerup[] freshSkills = [fresh.kick, fresh.shield, fresh.dash, fresh.doubleJump];
+        TossBalance.Powerup[] shippedSkills = [shipped.kick, shipped.shield, shipped.dash, shipped.doubleJump];
+        for (int i = 0; i < freshSkills.Length; i++)
+        {
+            Assert.NotEqual("", shippedSkills[i].giftDescription);
+            Assert.NotEqual("", shippedSkills[i].howToUse);
+            Assert.NotEqual("", shippedSkills[i].audioFx);
+            freshSkills[i].giftDescription = shippedSkills[i].giftDescription;
+            freshSkills[i].howToUse = shippedSkills[i].howToUse;
+            freshSkills[i].audioFx = shippedSkills[i].audioFx;
+            freshSkills[i].prizeAsset = shippedSkills[i].prizeAsset;
+        }
+
+        Assert.Equal(Json.ToJson(fresh, pretty: true), Json.ToJson(shipped, pretty: true));
+    }
+
+    [Fact]
+    public void The_skills_unlock_in_the_order_kick_double_jump_shield_dash()
+    {
+        var shipped = TossBalance.LoadShipped();
+
+        int[] distances = [shipped.kick.ScoreToActive, shipped.doubleJump.ScoreToActive, shipped.shield.ScoreToActive, shipped.dash.ScoreToActive];
+
+        Assert.Equal(distances.Order(), distances);
+        Assert.Equal(distances.Distinct().Count(), distances.Length);
+        Assert.Equal([1, 2, 3, 4], new TossBalance.Powerup[] { shipped.kick, shipped.doubleJump, shipped.shield, shipped.dash }.Select(s => s.prizeAsset!.id));
+    }
+
+    [Theory]
+    [InlineData("gravityScale", null, "gravityScale: missing")]
+    [InlineData("minTossForce", null, "minTossForce: missing")]
+    [InlineData("kick.force", null, "kick.force: missing")]
+    [InlineData("doubleJump.audioFx", null, "doubleJump.audioFx: missing")]
+    [InlineData("dash.prizeAsset.distance", null, "dash.prizeAsset.distance: missing")]
+    [InlineData("tossProgress", "\"many\"", "tossProgress: expected an array")]
+    [InlineData("defaultTossImprove", "50.5", "defaultTossImprove: expected an integer")]
+    [InlineData("areaDistance", "30000000000", "areaDistance: expected an integer from")]
+    [InlineData("jumpProgress[3]", "\"high\"", "jumpProgress[3]: expected a number")]
+    [InlineData("shield.type", "\"Shield\"", "shield.type: expected an integer")]
+    [InlineData("kick.giftDescription", "7", "kick.giftDescription: expected a string")]
+    [InlineData("tossProgress", "[]", "tossProgress holds no entry")]
+    [InlineData("jumpProgress", "[]", "jumpProgress holds no entry")]
+    [InlineData("gameSpeedProgress", "[]", "gameSpeedProgress holds no entry")]
+    [InlineData("floorDragProgress", "[]", "floorDragProgress holds no entry")]
+    [InlineData("honeycombStamina", "[]", "honeycombStamina holds no entry")]
+    [InlineData("floorDragProgress", "null", "floorDragProgress holds no entry")]
+    [InlineData("kick", "null", "kick is null")]
+    [InlineData("shield.type", "2", "shield.type is 2, expected 1 (Shield)")]
+    [InlineData("dash.prizeAsset", "null", "dash.prizeAsset is null")]
+    public void A_tuning_with_a_missing_ill_typed_or_empty_field_is_refused_naming_the_field(string path, string? value, string expected)
+    {
+        var root = JsonNode.Parse(ShippedText())!.AsObject();
+        Edit(root, path, value);
+
+        var error = Assert.Throws<InvalidDataException>(() => TossBalance.FromJson(root.ToJsonString(), Source));
+
+        Assert.Contains(Source, error.Message, StringComparison.Ordinal);
+        Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public void Malformed_text_is_refused_with_the_file_named()
+    {
+        var error = Assert.Throws<InvalidDataException>(() => TossBalance.FromJson("{\"maxAltitude\": ", Source));
+
+        Assert.Contains(Source, error.Message, StringComparison.Ordinal);
+        Assert.IsType<JsonRecordException>(error.InnerException);
+    }
+
+    /// <summary>Replaces the value at a path such as "dash.prizeAsset.distance" or "jumpProgress[3]"; a null value removes it.</summary>
+    private static void Edit(JsonObject root, string path, string? value)
+    {
+        string[] steps = path.Split('.');
+        JsonNode parent = root;
+        for (int i = 0; i < steps.Length - 1; i++)
+        {
+            parent = parent[steps[i]]!;
+        }
+
+        string last = steps[^1];
+        int bracket = last.IndexOf('[', StringComparison.Ordinal);
+        if (bracket >= 0)
+        {
+            int index = int.Parse(last[(bracket + 1)..^1], System.Globalization.CultureInfo.InvariantCulture);
+            parent[last[..bracket]]![index] = JsonNode.Parse(value!);
+        }
+        else if (value is null)
+        {
+            Assert.True(parent.AsObject().Remove(last), $"{path} is not in the shipped tuning");
+        }
+        else
+        {
+            Assert.True(parent.AsObject().ContainsKey(last), $"{path} is not in the shipped tuning");
+            parent[last] = JsonNode.Parse(value);
+        }
+    }
+}

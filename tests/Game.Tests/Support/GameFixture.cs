@@ -1,0 +1,63 @@
+using Grove;
+using Grove.Diagnostics;
+using Grove.Hosting;
+
+namespace Pawdle.Toss.Tests.Support;
+
+/// <summary>A headless host on a temporary data folder of its own, which can be restarted on the same folder.</summary>
+public abstract class GameFixture : IDisposable
+{
+    private int taken;
+
+    protected GameFixture()
+    {
+        DataFolder = Directory.CreateTempSubdirectory("pawdle-tests-").FullName;
+        Host = new HeadlessHost(DataFolder);
+    }
+
+    protected HeadlessHost Host { get; private set; }
+
+    protected Engine Engine => Host.Engine;
+
+    protected string DataFolder { get; }
+
+    /// <summary>Quits the running host (its scene is torn down and the preferences flushed) and starts a new one on the same folder.</summary>
+    protected void Restart()
+    {
+        Host.Dispose();
+        Host = new HeadlessHost(DataFolder);
+        taken = 0;
+    }
+
+    /// <summary>Builds a scene in code and loads it, as the game loads its scene: all creation steps run before any start.</summary>
+    protected void LoadScene(Action build)
+    {
+        Engine.Scenes.Register(0, "Game", _ => build());
+        Engine.Start(0);
+    }
+
+    /// <summary>An object carrying the saved progress and the store, created at once in the loaded scene.</summary>
+    protected (GamePreferences Progress, StoreManager Store) CreateProgress()
+    {
+        var carrier = Engine.CreateObject("Progress");
+        return (carrier.AddComponent<GamePreferences>(), carrier.AddComponent<StoreManager>());
+    }
+
+    /// <summary>The information lines logged since the last call.</summary>
+    protected List<string> TakeLog()
+    {
+        var entries = Host.LogSink.Entries;
+        var lines = entries.Skip(taken).Where(e => e.Level == LogLevel.Info).Select(e => e.Message).ToList();
+        taken = entries.Count;
+        return lines;
+    }
+
+    protected IEnumerable<string> Errors => Host.LogSink.Messages(LogLevel.Error);
+
+    public void Dispose()
+    {
+        Host.Dispose();
+        Directory.Delete(DataFolder, recursive: true);
+        GC.SuppressFinalize(this);
+    }
+}
