@@ -33,6 +33,7 @@ public static class DemoScene
         var otherEar = bear.CreateChild("Ear", new Vector3(0.55f, 0.65f, 0));
         AddShape(otherEar, ShapeKind.Circle, new Vector2(0.55f, 0.55f), "6E4420", 1);
         bear.AddComponent<Bobbing>();
+        DemoCamera.Build(camera, bear);
 
         var honey = engine.CreateTemplate("Honey");
         AddShape(honey, ShapeKind.Circle, new Vector2(0.6f, 0.6f), "F4B400", 3);

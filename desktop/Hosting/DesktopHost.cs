@@ -1,9 +1,11 @@
 using System.Runtime.InteropServices;
 using Grove;
+using Grove.Audio;
 using Grove.Diagnostics;
 using Grove.Input;
 using Grove.Storage;
 using Grove.Timing;
+using Pawdle.Desktop.Audio;
 using Pawdle.Desktop.Demo;
 using Pawdle.Desktop.Platform;
 
@@ -23,7 +25,7 @@ internal static class DesktopHost
         if (options.Headless)
         {
             var clock = new ManualClock(DateTime.Now);
-            return Run(options, log, new HeadlessSurface(clock), clock, input: null);
+            return Run(options, log, new HeadlessSurface(clock), clock, input: null, new NullAudioOutput());
         }
 
         WindowSurface window;
@@ -38,12 +40,13 @@ internal static class DesktopHost
         }
 
         using (window)
+        using (RaylibAudioOutput? sound = RaylibAudioOutput.TryOpen(log))
         {
-            return Run(options, log, window, new SystemClock(), window.Input);
+            return Run(options, log, window, new SystemClock(), window.Input, (IAudioOutput?)sound ?? new NullAudioOutput());
         }
     }
 
-    private static int Run(HostOptions options, Log log, IHostSurface surface, IRealClock clock, IInputSource? input)
+    private static int Run(HostOptions options, Log log, IHostSurface surface, IRealClock clock, IInputSource? input, IAudioOutput audio)
     {
         var engine = new Engine(new EngineOptions
         {
@@ -52,6 +55,7 @@ internal static class DesktopHost
             DataFolder = DataFolder.Resolve(ApplicationName),
             Log = log,
         });
+        AudioModule.Of(engine).Output = audio;
         engine.Scenes.Register(DemoScene.BuildIndex, "Demo", DemoScene.Build);
         engine.Start(DemoScene.BuildIndex);
 

@@ -1,0 +1,41 @@
+using Pawdle.Desktop.Audio;
+using Pawdle.Desktop.Tests.Executable;
+using Xunit.Abstractions;
+
+namespace Pawdle.Desktop.Tests.Audio;
+
+/// <summary>The windowed game with an ALSA null device and with a device that does not exist.</summary>
+public sealed class AudioDeviceProcessTests(ITestOutputHelper output) : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("pawdle-audio-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [Theory]
+    [InlineData("pcm.!default {\n  type null\n}\n", true)]
+    [InlineData("pcm.!default {\n  type hw\n  card 9\n}\n", false)]
+    public async Task The_window_runs_with_sound_on_a_null_device_and_silently_without_one(string alsaConfig, bool opens)
+    {
+        string? xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
+        if (xvfbRun is null)
+        {
+            const string Missing = "The sound device test needs xvfb-run; .ci/run installs Xvfb.";
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", Missing);
+            output.WriteLine(Missing + " Not run.");
+            return;
+        }
+
+        string config = Path.Combine(folder, "asound.conf");
+        await File.WriteAllTextAsync(config, alsaConfig);
+        var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config };
+
+        ProcessResult result = await DesktopProcess.RunAsync(
+            Path.Combine(folder, "data"), ["--frames", "30"], environment, [xvfbRun, "-a", "-s", "-screen 0 1280x720x24"]);
+        output.WriteLine(result.ToString());
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        Assert.Contains("30 logic frames", result.Output, StringComparison.Ordinal);
+        Assert.Equal(opens, result.Output.Contains(RaylibAudioOutput.OpenedMessage, StringComparison.Ordinal));
+        Assert.Equal(!opens, result.Error.Contains("warning: " + RaylibAudioOutput.NoDeviceMessage, StringComparison.Ordinal));
+    }
+}
