@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grove.Rendering;
 
 namespace Grove.CameraRig;
 
@@ -32,7 +33,7 @@ public sealed class FramingBody : CameraBody
 
     internal override Vector3 Goal(CameraView view, Vector3 target)
     {
-        float viewHeight = 2f * DistanceFor(view) * MathF.Tan(view.fieldOfView * (MathF.PI / 360f));
+        float viewHeight = 2f * Camera.HalfHeightAt(DistanceFor(view), view.fieldOfView);
         return target - new Vector3(screenOffset * viewHeight, 0f);
     }
 }

@@ -24,7 +24,11 @@ public sealed class Camera : Component
     public const float DefaultFieldOfView = 53.130102f;
 
     /// <summary>Half the height of the play plane that the camera sees, in world units.</summary>
-    public float HalfHeight => distance * MathF.Tan(fieldOfView * (MathF.PI / 360f));
+    public float HalfHeight => HalfHeightAt(distance, fieldOfView);
+
+    /// <summary>Half the height of the play plane seen from <paramref name="atDistance"/> with a vertical field of view in degrees.</summary>
+    public static float HalfHeightAt(float atDistance, float fieldOfViewDegrees) =>
+        atDistance * MathF.Tan(fieldOfViewDegrees * (MathF.PI / 360f));
 
     public ViewSettings View => new()
     {
