@@ -56,6 +56,7 @@ public static class Easing
     private static float InOut(float t, int power) =>
         t < 0.5f ? MathF.Pow(2f, power - 1) * MathF.Pow(t, power) : 1f - (MathF.Pow((-2f * t) + 2f, power) / 2f);
 
+    // Expo and Elastic pin 0 and 1 exactly; their power and sine terms only nearly reach them.
     private static float InOutExpo(float t)
     {
         if (t <= 0f || t >= 1f)
@@ -89,7 +90,6 @@ public static class Easing
         return ((v * v * (((c + 1f) * v) + c)) + 2f) / 2f;
     }
 
-    // Expo and Elastic pin 0 and 1 exactly; their power and sine terms only nearly reach them.
     private static float InElastic(float t) => t <= 0f || t >= 1f
         ? Ends(t)
         : -MathF.Pow(2f, (10f * t) - 10f) * MathF.Sin(((10f * t) - 10.75f) * ElasticPeriod);

@@ -18,7 +18,10 @@ internal sealed class RotationTween : TweenNode
     protected override void Capture()
     {
         from = transform.LocalRotation;
-        to = EulerAngles.ToQuaternion(degrees);
+        if (!relative)
+        {
+            to = EulerAngles.ToQuaternion(degrees);
+        }
     }
 
     protected override void Apply(float eased, long loop) => transform.LocalRotation = relative

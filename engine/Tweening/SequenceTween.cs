@@ -12,14 +12,6 @@ internal sealed class SequenceTween : TweenNode
     private double cursor;
     private long cursorLoop;
 
-    internal void Reset()
-    {
-        items.Clear();
-        lastStart = 0d;
-        cursor = 0d;
-        cursorLoop = 0;
-    }
-
     internal void Append(TweenNode node)
     {
         lastStart = duration;
@@ -82,7 +74,10 @@ internal sealed class SequenceTween : TweenNode
             }
         }
 
-        Reset();
+        items.Clear();
+        lastStart = 0d;
+        cursor = 0d;
+        cursorLoop = 0;
         base.Recycle();
     }
 
@@ -94,16 +89,9 @@ internal sealed class SequenceTween : TweenNode
     {
         if (loop > cursorLoop)
         {
-            // Finish the pass that was left before entering the new one, so callbacks and end values are not skipped.
-            if (loopType == LoopType.Yoyo)
-            {
-                MoveTo((cursorLoop & 1) == 0 ? duration : 0d);
-            }
-            else
-            {
-                MoveTo(duration);
-                MoveTo(0d);
-            }
+            // Finish the pass that was left so its callbacks and end values are not skipped; the move to the new
+            // time then rewinds, in reverse order, whatever the new pass has not reached yet.
+            MoveTo(loopType == LoopType.Yoyo && (cursorLoop & 1) == 1 ? 0d : duration);
         }
 
         cursorLoop = loop;

@@ -17,20 +17,14 @@ public static class TweenControl
     public static void Complete<T>(this T handle)
         where T : struct, ITweenHandle
     {
-        if (TopLevel(handle) is { } node)
-        {
-            TweenRunner.Complete(node);
-        }
+        TopLevel(handle)?.Complete();
     }
 
     /// <summary>Shows the start value again and plays from the start of the delay.</summary>
     public static void Restart<T>(this T handle)
         where T : struct, ITweenHandle
     {
-        if (TopLevel(handle) is { } node)
-        {
-            TweenRunner.Restart(node);
-        }
+        TopLevel(handle)?.Restart();
     }
 
     public static void Pause<T>(this T handle)

@@ -39,7 +39,7 @@ internal abstract class TweenNode
     /// <summary>Seconds from the start of the delay to the end of the last pass; infinite for endless loops.</summary>
     internal double FullLength => delay + (loops < 0 && duration > 0f ? double.PositiveInfinity : (double)duration * Math.Max(loops, 1));
 
-    /// <summary>Where <see cref="TweenControl.Complete{T}"/> jumps: the end of the last pass, or of the first for endless loops.</summary>
+    /// <summary>Where <see cref="Complete"/> jumps: the end of the last pass, or of the first for endless loops.</summary>
     internal double CompletionPoint => delay + ((double)duration * Math.Max(loops, 1));
 
     internal void Setup(TweenRunner owner, float seconds, Ease defaultEase)
@@ -134,6 +134,37 @@ internal abstract class TweenNode
     {
         complete = true;
         onComplete?.Invoke();
+    }
+
+    /// <summary>Jumps a top-level tween to its end, runs its completion and ends it unless it is kept.</summary>
+    internal void Complete()
+    {
+        if (complete)
+        {
+            return;
+        }
+
+        Goto(CompletionPoint);
+        Finish();
+        if (!dead && complete && autoKill)
+        {
+            Die();
+        }
+    }
+
+    /// <summary>Rewinds a top-level tween to the start of its delay, showing its start value again, and plays it.</summary>
+    internal void Restart()
+    {
+        paused = false;
+        complete = false;
+        if (started)
+        {
+            Goto(0d);
+        }
+        else
+        {
+            position = 0d;
+        }
     }
 
     /// <summary>Ends the tween without callbacks; the runner returns the record to its pool later.</summary>

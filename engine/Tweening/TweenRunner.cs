@@ -15,8 +15,9 @@ namespace Grove.Tweening;
 /// pool) once it completes, unless <see cref="TweenSettings.SetAutoKill{T}"/> keeps it.</para>
 /// <para>A tween made while tweens are being advanced (in a callback) first moves in the next frame; killing or
 /// completing tweens from a callback is safe. A tween whose target is a destroyed engine object (for a transform,
-/// its scene object) ends silently, without its completion callback. An exception from a setter or callback is
-/// logged and ends that tween.</para>
+/// its scene object) ends silently, without its completion callback; a tween without such a target outlives
+/// scene loads, so a tween of scene state should name its object with <see cref="TweenSettings.SetTarget{T}"/>.
+/// An exception from a setter or callback is logged and ends that tween.</para>
 /// </remarks>
 public sealed class TweenRunner : IFrameSystem
 {
@@ -101,7 +102,6 @@ public sealed class TweenRunner : IFrameSystem
     {
         var node = Sequences.Rent();
         node.Setup(this, 0f, Ease.Linear);
-        node.Reset();
         return new Sequence(Track(node));
     }
 
@@ -204,37 +204,6 @@ public sealed class TweenRunner : IFrameSystem
         return Track(node);
     }
 
-    /// <summary>Jumps a top-level tween to its end, runs its completion and ends it unless it is kept.</summary>
-    internal static void Complete(TweenNode node)
-    {
-        if (node.complete)
-        {
-            return;
-        }
-
-        node.Goto(node.CompletionPoint);
-        node.Finish();
-        if (!node.dead && node.complete && node.autoKill)
-        {
-            node.Die();
-        }
-    }
-
-    /// <summary>Rewinds a top-level tween to the start of its delay, showing its start value again, and plays it.</summary>
-    internal static void Restart(TweenNode node)
-    {
-        node.paused = false;
-        node.complete = false;
-        if (node.started)
-        {
-            node.Goto(0d);
-        }
-        else
-        {
-            node.position = 0d;
-        }
-    }
-
     private Tween Setter<TValue>(SetterTween<TValue> node, Func<TValue>? getter, Action<TValue> setter, TValue from, TValue to, float duration)
     {
         ArgumentNullException.ThrowIfNull(setter);
@@ -318,10 +287,10 @@ public sealed class TweenRunner : IFrameSystem
                     node.Die();
                     break;
                 case TargetAction.Complete:
-                    Complete(node);
+                    node.Complete();
                     break;
                 default:
-                    Restart(node);
+                    node.Restart();
                     break;
             }
         }

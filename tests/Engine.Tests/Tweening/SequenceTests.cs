@@ -85,6 +85,39 @@ public sealed class SequenceTests : TweenFixture
         Assert.Equal(3, passes);
     }
 
+    [Theory]
+    [InlineData(LoopType.Restart, 0f, 3)]
+    [InlineData(LoopType.Yoyo, 10f, 2)]
+    public void A_pass_that_ends_exactly_on_a_frame_is_finished_before_the_next_begins(LoopType type, float valueAtFirstTurn, int completions)
+    {
+        // Half a second is exactly 30 frames, so each pass boundary falls on a frame that already belongs to the next
+        // pass. A nested tween completes each time it is played forward to its end (yoyo: passes one and three).
+        int passes = 0;
+        var box = new Box();
+        Runner.Sequence().Append(Linear(box, 10f, 0.5f).OnComplete(() => passes++)).SetLoops(3, type);
+
+        StepSeconds(0.5);
+        Assert.Equal(1, passes);
+        Assert.Equal(valueAtFirstTurn, box.value, 1e-3f);
+        StepSeconds(1.0);
+        Assert.Equal(completions, passes);
+        Assert.Equal(10f, box.value);
+    }
+
+    [Fact]
+    public void A_tween_of_no_duration_in_a_sequence_takes_effect_when_the_sequence_reaches_it()
+    {
+        var box = new Box();
+        int done = 0;
+        Runner.Sequence().AppendInterval(0.5f).Append(Linear(box, 5f, 0f).OnComplete(() => done++)).AppendInterval(1f);
+
+        StepSeconds(0.25);
+        Assert.Equal(0, box.writes);
+        StepSeconds(0.5);
+        Assert.Equal(5f, box.value);
+        Assert.Equal(1, done);
+    }
+
     [Fact]
     public void An_endless_wobble_of_pauses_and_back_and_forth_moves_keeps_its_cycle()
     {
