@@ -1,3 +1,5 @@
+using Grove.Animation;
+
 namespace Quorvel.Animation;
 
 /// <summary>
@@ -6,9 +8,6 @@ namespace Quorvel.Animation;
 /// </summary>
 public struct AnimParamID
 {
-    private const uint FnvOffset = 2166136261;
-    private const uint FnvPrime = 16777619;
-
     private string name;
     private int? hash;
 
@@ -37,7 +36,7 @@ public struct AnimParamID
     {
         get
         {
-            hash ??= HashOf(Name);
+            hash ??= Animator.StringToHash(Name);
             return hash.Value;
         }
     }
@@ -45,22 +44,6 @@ public struct AnimParamID
     public readonly bool IsHashCached => hash.HasValue;
 
     public static implicit operator AnimParamID(string name) => new(name);
-
-    /// <summary>
-    /// The 32-bit FNV-1a hash of the name's UTF-16 code units: stable across runs and platforms, unlike
-    /// <see cref="string.GetHashCode()"/>, so it can be stored in animation data.
-    /// </summary>
-    public static int HashOf(string name)
-    {
-        ArgumentNullException.ThrowIfNull(name);
-        uint value = FnvOffset;
-        foreach (char c in name)
-        {
-            value = unchecked((value ^ c) * FnvPrime);
-        }
-
-        return unchecked((int)value);
-    }
 
     public override readonly string ToString() => Name;
 }

@@ -1,3 +1,4 @@
+using Grove.Animation;
 using Quorvel.Animation;
 
 namespace Quorvel.Tests.Helpers;
@@ -5,13 +6,14 @@ namespace Quorvel.Tests.Helpers;
 public sealed class AnimParamIDTests
 {
     [Theory]
-    [InlineData("", -2128831035)]
-    [InlineData("a", -468965076)]
-    public void The_hash_is_stable_fnv_1a_of_the_name(string name, int hash)
+    [InlineData("")]
+    [InlineData("Land")]
+    [InlineData("WalkBlend")]
+    public void The_hash_is_the_animation_system_hash_of_the_name(string name)
     {
         AnimParamID id = name;
 
-        Assert.Equal(hash, id.Hash);
+        Assert.Equal(Animator.StringToHash(name), id.Hash);
     }
 
     [Fact]
@@ -27,7 +29,7 @@ public sealed class AnimParamIDTests
 
         id.Name = "Land";
         Assert.False(id.IsHashCached);
-        Assert.Equal(AnimParamID.HashOf("Land"), id.Hash);
+        Assert.Equal(Animator.StringToHash("Land"), id.Hash);
         Assert.NotEqual(jump, id.Hash);
     }
 }
