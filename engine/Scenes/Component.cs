@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grove.Diagnostics;
 using Grove.Mathematics;
+using Grove.Physics;
 using Grove.Timing;
 
 namespace Grove.Scenes;
@@ -25,6 +26,10 @@ namespace Grove.Scenes;
 /// <item><b>Frame steps</b>: <see cref="FixedUpdate"/> on each physics step, <see cref="Update"/> every frame,
 /// <see cref="LateUpdate"/> after routines, tweens and animation; only while active and enabled, and only
 /// after the start step.</item>
+/// <item><b>Contacts</b> (<see cref="OnTriggerEnter2D"/>, <see cref="OnTriggerExit2D"/>, <see cref="OnCollisionEnter2D"/>,
+/// <see cref="OnCollisionExit2D"/>, <see cref="OnCollisionEnter"/>) run inside the physics step that found them, after
+/// its FixedUpdate calls, on every enabled component of the collider's object and of its body's object; see
+/// <see cref="PhysicsWorld"/> for their order.</item>
 /// <item><b>Disable</b> (<see cref="OnDisable"/>) runs at once when the component is disabled or its object is
 /// deactivated; deactivating also ends the routines the component hosts.</item>
 /// <item><b>Destruction</b> is deferred to the end of the frame: until then the component is still there and can be
@@ -201,6 +206,16 @@ public abstract class Component : EngineObject
 
     internal void InvokeOnApplicationQuit() => OnApplicationQuit();
 
+    internal void InvokeOnTriggerEnter2D(Collider2D other) => OnTriggerEnter2D(other);
+
+    internal void InvokeOnTriggerExit2D(Collider2D other) => OnTriggerExit2D(other);
+
+    internal void InvokeOnCollisionEnter2D(Collision2D collision) => OnCollisionEnter2D(collision);
+
+    internal void InvokeOnCollisionExit2D(Collision2D collision) => OnCollisionExit2D(collision);
+
+    internal void InvokeOnCollisionEnter(Collision collision) => OnCollisionEnter(collision);
+
     /// <summary>Creation step: register singletons and find sibling components here.</summary>
     protected virtual void Awake()
     {
@@ -242,6 +257,31 @@ public abstract class Component : EngineObject
     }
 
     protected virtual void OnApplicationQuit()
+    {
+    }
+
+    /// <summary>A collider of this object (or of its body) began to overlap <paramref name="other"/>, one of them a trigger.</summary>
+    protected virtual void OnTriggerEnter2D(Collider2D other)
+    {
+    }
+
+    /// <summary>The overlap ended: they parted, or one of the colliders was disabled or destroyed.</summary>
+    protected virtual void OnTriggerExit2D(Collider2D other)
+    {
+    }
+
+    /// <summary>A solid collider of this object (or of its body) began to touch another solid.</summary>
+    protected virtual void OnCollisionEnter2D(Collision2D collision)
+    {
+    }
+
+    /// <summary>The touch ended: they parted, or one of the colliders was disabled or destroyed.</summary>
+    protected virtual void OnCollisionExit2D(Collision2D collision)
+    {
+    }
+
+    /// <summary>This object's 3D body entered a solid 2D collider.</summary>
+    protected virtual void OnCollisionEnter(Collision collision)
     {
     }
 }

@@ -9,6 +9,7 @@ public static class Program
     private static readonly Dictionary<string, Action<Report>> Groups = new(StringComparer.Ordinal)
     {
         ["loop"] = LoopBenchmark.Run,
+        ["physics"] = PhysicsBenchmark.Run,
         ["tween"] = TweenBenchmark.Run,
     };
 
