@@ -52,6 +52,9 @@ internal static class DesktopHost
             DataFolder = DataFolder.Resolve(ApplicationName),
             Log = log,
         });
+        // The scene's creation steps may already ask how big the screen is.
+        var screen = surface.Renderer.ScreenSize;
+        engine.Screen.Resize((int)screen.X, (int)screen.Y);
         engine.Scenes.Register(DemoScene.BuildIndex, "Demo", DemoScene.Build);
         engine.Start(DemoScene.BuildIndex);
 
