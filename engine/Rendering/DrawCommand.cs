@@ -43,9 +43,6 @@ public struct DrawCommand
     public int vertexStart;
     public int vertexCount;
 
-    /// <summary>Add order, used to keep the sort stable.</summary>
-    internal int sequence;
-
     public readonly ReadOnlySpan<char> TextSpan =>
         text is not null ? text.AsSpan() : textBuffer is not null ? textBuffer.AsSpan(0, textLength) : default;
 }

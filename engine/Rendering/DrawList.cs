@@ -10,9 +10,8 @@ public sealed class DrawList
 {
     private DrawCommand[] commands = new DrawCommand[256];
     private Vector2[] vertices = new Vector2[256];
-
-    // A cached delegate: sorting through an IComparer makes the runtime wrap it in a new delegate on every call.
-    private static readonly Comparison<DrawCommand> Order = CompareForDrawing;
+    private DrawCommand[] reordered = new DrawCommand[256];
+    private long[] orderKeys = new long[256];
 
     public int Count { get; private set; }
 
@@ -53,7 +52,6 @@ public sealed class DrawList
         }
 
         commands[Count] = command;
-        commands[Count].sequence = Count;
         Count++;
     }
 
@@ -119,11 +117,41 @@ public sealed class DrawList
     }
 
     /// <summary>Orders the commands by sort key, keeping add order among equal keys.</summary>
-    public void Sort() => commands.AsSpan(0, Count).Sort(Order);
-
-    private static int CompareForDrawing(DrawCommand x, DrawCommand y)
+    /// <remarks>
+    /// Commands are large structs, so rather than moving them at every comparison the sort orders 64-bit keys
+    /// (sort key above, position below, which also makes it stable) and then moves each command once. A list
+    /// already in order is left alone.
+    /// </remarks>
+    public void Sort()
     {
-        int byKey = x.sortKey.CompareTo(y.sortKey);
-        return byKey != 0 ? byKey : x.sequence.CompareTo(y.sequence);
+        if (orderKeys.Length < Count)
+        {
+            orderKeys = new long[commands.Length];
+        }
+
+        bool inOrder = true;
+        for (int i = 0; i < Count; i++)
+        {
+            orderKeys[i] = ((long)commands[i].sortKey << 32) | (uint)i;
+            inOrder &= i == 0 || orderKeys[i] > orderKeys[i - 1];
+        }
+
+        if (inOrder)
+        {
+            return;
+        }
+
+        Array.Sort(orderKeys, 0, Count);
+        if (reordered.Length < commands.Length)
+        {
+            reordered = new DrawCommand[commands.Length];
+        }
+
+        for (int i = 0; i < Count; i++)
+        {
+            reordered[i] = commands[(int)(orderKeys[i] & uint.MaxValue)];
+        }
+
+        (commands, reordered) = (reordered, commands);
     }
 }
