@@ -60,6 +60,9 @@ public sealed class Engine
     /// <summary>The draw list of the last rendered frame, reused from frame to frame.</summary>
     public DrawList Frame { get; } = new();
 
+    /// <summary>The window's size in pixels, as the renderer reported it, and screenshots.</summary>
+    public Screen Screen { get; } = new();
+
     public SceneManager Scenes { get; }
 
     public RendererRegistry Renderers { get; }
@@ -294,12 +297,22 @@ public sealed class Engine
         EndFrame();
     }
 
-    /// <summary>Collects what to draw from the enabled renderers and hands it to <paramref name="renderer"/>.</summary>
+    /// <summary>
+    /// Collects what to draw from the enabled renderers and hands it to <paramref name="renderer"/>, then takes the
+    /// screenshot asked for in this frame, if any.
+    /// </summary>
     public void Render(IRenderer renderer)
     {
         ArgumentNullException.ThrowIfNull(renderer);
+        var size = renderer.ScreenSize;
+        Screen.Resize((int)size.X, (int)size.Y);
         Renderers.Collect(Frame);
         renderer.Render(Frame);
+        if (Screen.PendingCapture is { } capture)
+        {
+            Screen.ClearPendingCapture();
+            TakeScreenshot(renderer, capture.Path, capture.Scale);
+        }
     }
 
     /// <summary>Resumes routines waiting for the end of the frame; hosts call it after rendering.</summary>
@@ -359,6 +372,24 @@ public sealed class Engine
         if (value is SceneObject sceneObject)
         {
             liveObjects.Remove(sceneObject.Transform.InstanceId);
+        }
+    }
+
+    private void TakeScreenshot(IRenderer renderer, string path, float scale)
+    {
+        if (renderer is not IScreenCapture capture)
+        {
+            Log.Warning($"The screenshot '{path}' was not taken: {renderer.GetType().Name} keeps no pixels.");
+            return;
+        }
+
+        try
+        {
+            capture.Capture(path, scale);
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            Log.Error($"The screenshot '{path}' was not saved: {exception.Message}");
         }
     }
 

@@ -5,8 +5,8 @@ using Grove.Scenes;
 namespace Pawdle.Desktop.Demo;
 
 /// <summary>
-/// The scene the desktop opens until the game scene exists: objects with components, a routine that copies a
-/// template, and text that shows the frame count.
+/// The scene the desktop opens until the game scene exists: objects with components, sprites made in code, a
+/// particle burst, a routine that copies a template, and text that shows the frame count.
 /// </summary>
 public static class DemoScene
 {
@@ -23,6 +23,14 @@ public static class DemoScene
         view.distance = 10f;
         view.backgroundColor = Color.FromHex("87C6E8");
 
+        var sun = engine.CreateObject("Sun", new Vector3(5.5f, 2.6f, 0)).AddComponent<SpriteRenderer>();
+        sun.sprite = SpriteFactory.Circle(1.8f, Color.FromHex("FFD54A"));
+        sun.sortingOrder = -3;
+        var cloud = engine.CreateObject("Cloud", new Vector3(1.5f, 3f, 0)).AddComponent<SpriteRenderer>();
+        cloud.sprite = SpriteFactory.RoundedRectangle(new Vector2(3f, 0.9f), 0.45f, Color.White);
+        cloud.color = Color.White.WithAlpha(0.85f);
+        cloud.sortingOrder = -2;
+
         AddShape(engine.CreateObject("Ground", new Vector3(0, -4, 0)), ShapeKind.Rectangle, new Vector2(40, 2), "6AAB4F", 0);
         AddShape(engine.CreateObject("Hill", new Vector3(-4, -3.2f, 0)), ShapeKind.Circle, new Vector2(5, 5), "7DBE5C", -1);
 
@@ -34,6 +42,7 @@ public static class DemoScene
         AddShape(otherEar, ShapeKind.Circle, new Vector2(0.55f, 0.55f), "6E4420", 1);
         bear.AddComponent<Bobbing>();
         DemoCamera.Build(camera, bear);
+        AddSparks(engine.CreateObject("Sparks", new Vector3(-3, -2.3f, 0)));
 
         var honey = engine.CreateTemplate("Honey");
         AddShape(honey, ShapeKind.Circle, new Vector2(0.6f, 0.6f), "F4B400", 3);
@@ -54,6 +63,25 @@ public static class DemoScene
         counter.screenPosition = new Vector2(24, 80);
         counter.sortingOrder = 10;
         counter.SceneObject.AddComponent<FrameCounter>();
+    }
+
+    /// <summary>A burst of honey sparks every second, falling and fading.</summary>
+    private static void AddSparks(SceneObject target)
+    {
+        var sparks = target.AddComponent<ParticleSystem>();
+        sparks.duration = 1f;
+        sparks.rateOverTime = 0f;
+        sparks.bursts = [new ParticleBurst(0f, 24)];
+        sparks.spread = 140f;
+        sparks.startSpeed = 5f;
+        sparks.startSpeedVariation = 0.6f;
+        sparks.gravity = new Vector2(0, -9.81f);
+        sparks.lifetime = 0.9f;
+        sparks.startSize = 0.22f;
+        sparks.endSize = 0.08f;
+        sparks.startColor = Color.FromHex("FFC83D");
+        sparks.endColor = Color.FromHex("FF8A00").WithAlpha(0f);
+        sparks.sortingOrder = 4;
     }
 
     private static void AddShape(SceneObject target, ShapeKind kind, Vector2 size, string hex, int order)

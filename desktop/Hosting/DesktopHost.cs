@@ -56,6 +56,9 @@ internal static class DesktopHost
             Log = log,
         });
         AudioModule.Of(engine).Output = audio;
+        // The scene's creation steps may already ask how big the screen is.
+        var screen = surface.Renderer.ScreenSize;
+        engine.Screen.Resize((int)screen.X, (int)screen.Y);
         engine.Scenes.Register(DemoScene.BuildIndex, "Demo", DemoScene.Build);
         engine.Start(DemoScene.BuildIndex);
 

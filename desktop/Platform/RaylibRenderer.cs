@@ -6,13 +6,18 @@ namespace Pawdle.Desktop.Platform;
 
 /// <summary>
 /// Draws a collected frame into the open window. World commands go through the frame's view (y up,
-/// lengths in world units); screen commands are pixels from the top-left corner. Rotations are
-/// counter-clockwise as seen on screen in both spaces.
+/// lengths in world units) and are multiplied by the frame's light tint; screen commands are pixels
+/// from the top-left corner. Rotations are counter-clockwise as seen on screen in both spaces.
+/// Nothing here allocates once the buffers have grown to the frame's needs.
 /// </summary>
-internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+internal sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IDisposable
 {
+    private const int MaxCornerSegments = 12;
+
     private readonly TextFont font;
     private readonly Utf8Text utf8 = new();
+    private readonly TextureCache textures = new();
+    private Vector2[] outline = new Vector2[64];
 
     /// <summary>Needs an open window, because the font is loaded into a texture.</summary>
     public RaylibRenderer()
@@ -24,42 +29,56 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
 
     public Vector2 ScreenSize => new(Raylib.GetRenderWidth(), Raylib.GetRenderHeight());
 
+    /// <summary>How many engine textures are on the GPU.</summary>
+    public int UploadedTextures => textures.Count;
+
     public void Render(DrawList frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        Vector2 screen = ScreenSize;
-        ViewSettings view = frame.view;
-        float pixelsPerUnit = view.PixelsPerUnit(screen.Y);
+        var mapping = new ScreenMapping(frame.view, ScreenSize);
 
-        Raylib.ClearBackground(view.background.ToRaylib());
+        // Polygons are wound one way in the world and the other on the y-down screen; neither may be culled.
+        Rlgl.DisableBackfaceCulling();
+        Raylib.ClearBackground(frame.view.background.ToRaylib());
         foreach (ref readonly DrawCommand command in frame.Commands)
         {
-            bool world = command.space == DrawSpace.World;
-            Vector2 position = world ? view.WorldToScreen(command.position, screen) : command.position;
-            float scale = world ? pixelsPerUnit : 1f;
-            Raylib_cs.Color color = command.color.ToRaylib();
+            var drawn = new DrawnCommand(command, mapping, frame.LitColor(command));
+            Raylib_cs.Color color = drawn.Color.ToRaylib();
 
             switch (command.shape)
             {
                 case DrawShape.Rectangle:
-                    Vector2 size = command.size * scale;
-                    Raylib.DrawRectanglePro(new Rectangle(position, size), size * 0.5f, -command.rotation, color);
+                    Raylib.DrawRectanglePro(new Rectangle(drawn.Position, drawn.Size), drawn.Size * 0.5f, -command.rotation, color);
                     break;
                 case DrawShape.Circle:
-                    Raylib.DrawCircleV(position, command.size.X * scale, color);
+                    Raylib.DrawCircleV(drawn.Position, drawn.Size.X, color);
                     break;
                 case DrawShape.Line:
-                    Vector2 end = world ? view.WorldToScreen(command.size, screen) : command.size;
-                    Raylib.DrawLineEx(position, end, command.rotation * scale, color);
+                    Raylib.DrawLineEx(drawn.Position, drawn.Size, command.rotation * drawn.Scale, color);
                     break;
                 case DrawShape.Text:
-                    DrawText(command, position, command.fontSize * scale, color);
+                    DrawText(command, drawn.Position, command.fontSize * drawn.Scale, color);
+                    break;
+                case DrawShape.Sprite:
+                    DrawSprite(command, drawn, color);
+                    break;
+                case DrawShape.RoundedRectangle:
+                    DrawRoundedRectangle(drawn, command.cornerRadius * drawn.Scale, -command.rotation, color);
+                    break;
+                case DrawShape.Polygon:
+                    DrawPolygon(frame.Vertices.Slice(command.vertexStart, command.vertexCount), mapping, command.space, color);
                     break;
             }
         }
     }
 
-    public void Dispose() => font.Dispose();
+    public void Capture(string path, float scale) => ScreenCapture.SavePng(path, scale);
+
+    public void Dispose()
+    {
+        textures.Dispose();
+        font.Dispose();
+    }
 
     /// <summary>The anchor is the top of the line; alignment places it at the left edge, the middle or the right edge.</summary>
     private void DrawText(in DrawCommand command, Vector2 anchor, float fontSize, Raylib_cs.Color color)
@@ -81,6 +100,84 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
 
             Raylib.DrawTextEx(font.Font, native, anchor, fontSize, spacing, color);
+        }
+    }
+
+    /// <summary>A negative source width or height makes the window library mirror the picture.</summary>
+    private void DrawSprite(in DrawCommand command, in DrawnCommand drawn, Raylib_cs.Color color)
+    {
+        if (command.texture is null)
+        {
+            return;
+        }
+
+        Texture2D texture = textures.Get(command.texture);
+        float width = command.texture.Width;
+        float height = command.texture.Height;
+        var source = new Rectangle(
+            command.uv.X * width,
+            command.uv.Y * height,
+            command.uv.Z * width * (command.flipX ? -1f : 1f),
+            command.uv.W * height * (command.flipY ? -1f : 1f));
+        Raylib.DrawTexturePro(texture, source, new Rectangle(drawn.Position, drawn.Size), drawn.Size * 0.5f, -command.rotation, color);
+    }
+
+    /// <summary>A fan from the centre around four corner arcs, turned by <paramref name="clockwiseDegrees"/> on screen.</summary>
+    private void DrawRoundedRectangle(in DrawnCommand drawn, float radius, float clockwiseDegrees, Raylib_cs.Color color)
+    {
+        Vector2 half = drawn.Size * 0.5f;
+        radius = Math.Clamp(radius, 0f, MathF.Min(half.X, half.Y));
+        if (radius < 0.5f)
+        {
+            Raylib.DrawRectanglePro(new Rectangle(drawn.Position, drawn.Size), half, clockwiseDegrees, color);
+            return;
+        }
+
+        int segments = Math.Clamp((int)MathF.Ceiling(radius / 3f), 2, MaxCornerSegments);
+        int count = 2 + (4 * (segments + 1));
+        EnsureOutline(count);
+        (float sin, float cos) = MathF.SinCos(clockwiseDegrees * (MathF.PI / 180f));
+        Vector2 inner = half - new Vector2(radius);
+        outline[0] = drawn.Position;
+        int at = 1;
+        for (int corner = 0; corner < 4; corner++)
+        {
+            // Corners in screen order (y down): bottom-right, bottom-left, top-left, top-right.
+            var cornerCenter = new Vector2(corner is 0 or 3 ? inner.X : -inner.X, corner < 2 ? inner.Y : -inner.Y);
+            for (int step = 0; step <= segments; step++)
+            {
+                float arc = (corner + (step / (float)segments)) * (MathF.PI * 0.5f);
+                var local = cornerCenter + (new Vector2(MathF.Cos(arc), MathF.Sin(arc)) * radius);
+                outline[at++] = drawn.Position + new Vector2((local.X * cos) - (local.Y * sin), (local.X * sin) + (local.Y * cos));
+            }
+        }
+
+        outline[at++] = outline[1];
+        fixed (Vector2* points = outline)
+        {
+            Raylib.DrawTriangleFan(points, at, color);
+        }
+    }
+
+    private void DrawPolygon(ReadOnlySpan<Vector2> corners, ScreenMapping mapping, DrawSpace space, Raylib_cs.Color color)
+    {
+        EnsureOutline(corners.Length);
+        for (int i = 0; i < corners.Length; i++)
+        {
+            outline[i] = mapping.ToScreen(space, corners[i]);
+        }
+
+        fixed (Vector2* points = outline)
+        {
+            Raylib.DrawTriangleFan(points, corners.Length, color);
+        }
+    }
+
+    private void EnsureOutline(int count)
+    {
+        if (outline.Length < count)
+        {
+            outline = new Vector2[Math.Max(count, outline.Length * 2)];
         }
     }
 }

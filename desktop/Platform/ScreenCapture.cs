@@ -5,10 +5,19 @@ namespace Pawdle.Desktop.Platform;
 /// <summary>Saves what has been drawn so far this frame; call it after drawing and before the buffers are swapped.</summary>
 internal static class ScreenCapture
 {
-    /// <summary>Writes the back buffer to <paramref name="path"/> as a PNG, creating its folder.</summary>
+    /// <summary>
+    /// Writes the back buffer to <paramref name="path"/> as a PNG, creating its folder, resized by
+    /// <paramref name="scale"/> (0.5 writes an image of half the width and height); at least one pixel remains.
+    /// </summary>
+    /// <exception cref="ArgumentOutOfRangeException">The scale is not a positive finite number.</exception>
     /// <exception cref="IOException">The image could not be written.</exception>
-    public static void SavePng(string path)
+    public static void SavePng(string path, float scale = 1f)
     {
+        if (!float.IsFinite(scale) || scale <= 0f)
+        {
+            throw new ArgumentOutOfRangeException(nameof(scale), scale, "The screenshot scale must be a positive number.");
+        }
+
         string fullPath = Path.GetFullPath(path);
         string? folder = Path.GetDirectoryName(fullPath);
         if (folder is not null)
@@ -22,6 +31,11 @@ internal static class ScreenCapture
         Image image = Raylib.LoadImageFromScreen();
         try
         {
+            if (scale != 1f)
+            {
+                Raylib.ImageResize(ref image, ScaledSide(image.Width, scale), ScaledSide(image.Height, scale));
+            }
+
             if (!Raylib.ExportImage(image, fullPath))
             {
                 throw new IOException($"Could not write the screenshot to '{fullPath}'.");
@@ -32,4 +46,6 @@ internal static class ScreenCapture
             Raylib.UnloadImage(image);
         }
     }
+
+    public static int ScaledSide(int pixels, float scale) => Math.Max(1, (int)MathF.Round(pixels * scale));
 }

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grove.Diagnostics;
 using Grove.Rendering;
 using Grove.Timing;
@@ -40,6 +41,13 @@ public sealed class HeadlessHost : IDisposable
     public MemoryLogSink LogSink { get; }
 
     public string DataFolder { get; }
+
+    /// <summary>Resizes the pretend window at once, for the game and for the renderer.</summary>
+    public void SetScreenSize(int width, int height)
+    {
+        Renderer.ScreenSize = new Vector2(width, height);
+        Engine.Screen.Resize(width, height);
+    }
 
     /// <summary>Runs <paramref name="frames"/> whole frames: logic, render, end of frame.</summary>
     public void Step(int frames = 1)

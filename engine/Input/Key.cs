@@ -1,6 +1,9 @@
 namespace Grove.Input;
 
-/// <summary>The keys the game and the hosts read. <see cref="Back"/> is the phone's back key; the desktop maps Escape to it.</summary>
+/// <summary>
+/// The keys the game and the hosts read. <see cref="Back"/> is the phone's back key; the desktop maps Escape to it.
+/// New keys are appended so that the values already in use keep their numbers.
+/// </summary>
 public enum Key
 {
     None,
@@ -16,4 +19,47 @@ public enum Key
     F1,
     F2,
     F12,
+    A,
+    B,
+    C,
+    D,
+    E,
+    F,
+    G,
+    H,
+    I,
+    J,
+    K,
+    L,
+    M,
+    N,
+    O,
+    Q,
+    S,
+    T,
+    U,
+    V,
+    W,
+    X,
+    Y,
+    Z,
+    Digit0,
+    Digit1,
+    Digit2,
+    Digit3,
+    Digit4,
+    Digit5,
+    Digit6,
+    Digit7,
+    Digit8,
+    Digit9,
+    F3,
+    F4,
+    F5,
+    F6,
+    F7,
+    F8,
+    F9,
+    F10,
+    F11,
 }

@@ -20,6 +20,8 @@ public sealed class Camera : Component
 
     public Color backgroundColor = Color.FromHex("1E2A38");
 
+    private const float MinimumHalfHeight = 1e-3f;
+
     /// <summary>2·atan(1/2): the view at distance d is d units high.</summary>
     public const float DefaultFieldOfView = 53.130102f;
 
@@ -30,12 +32,27 @@ public sealed class Camera : Component
     public static float HalfHeightAt(float atDistance, float fieldOfViewDegrees) =>
         atDistance * MathF.Tan(fieldOfViewDegrees * (MathF.PI / 360f));
 
+    /// <summary>
+    /// The view this camera gives. A distance or field of view that shows nothing (zero, negative, not a number)
+    /// gives a tiny view instead of a division by zero.
+    /// </summary>
     public ViewSettings View => new()
     {
         center = new Vector2(Transform.Position.X, Transform.Position.Y),
-        orthographicSize = HalfHeight,
+        orthographicSize = HalfHeight > MinimumHalfHeight ? HalfHeight : MinimumHalfHeight,
         background = backgroundColor,
     };
+
+    /// <summary>Where a point of the play plane appears, in pixels from the top-left corner of the screen (y down).</summary>
+    /// <remarks>The camera looks straight at the plane, so a point's z does not move it on screen.</remarks>
+    public Vector2 WorldToScreenPoint(Vector3 world) => View.WorldToScreen(new Vector2(world.X, world.Y), Engine.Screen.Size);
+
+    /// <summary>The point of the play plane (z = 0) seen at a pixel of the screen.</summary>
+    public Vector3 ScreenToWorldPoint(Vector2 screen)
+    {
+        var world = View.ScreenToWorld(screen, Engine.Screen.Size);
+        return new Vector3(world.X, world.Y, 0f);
+    }
 
     internal override void OnEnabledByEngine() => Engine.Renderers.AddCamera(this);
 

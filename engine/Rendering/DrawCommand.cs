@@ -32,8 +32,16 @@ public struct DrawCommand
     public Texture? texture;
     public Vector4 uv;
 
-    /// <summary>Add order, used to keep the sort stable.</summary>
-    internal int sequence;
+    /// <summary>Sprite commands: mirror the picture left to right, or top to bottom.</summary>
+    public bool flipX;
+    public bool flipY;
+
+    /// <summary>Rounded rectangles: the radius of the corners, in the command's units.</summary>
+    public float cornerRadius;
+
+    /// <summary>Polygons: the range of <see cref="DrawList.Vertices"/> holding the corners, in order around the outline.</summary>
+    public int vertexStart;
+    public int vertexCount;
 
     public readonly ReadOnlySpan<char> TextSpan =>
         text is not null ? text.AsSpan() : textBuffer is not null ? textBuffer.AsSpan(0, textLength) : default;

@@ -9,15 +9,40 @@ namespace Grove.Rendering;
 public sealed class DrawList
 {
     private DrawCommand[] commands = new DrawCommand[256];
-    private readonly CommandOrder order = new();
+    private Vector2[] vertices = new Vector2[256];
+    private DrawCommand[] reordered = new DrawCommand[256];
+    private long[] orderKeys = new long[256];
 
     public int Count { get; private set; }
 
     public ViewSettings view = ViewSettings.Default;
 
+    /// <summary>
+    /// What the scene's lights multiply the colour of world-space commands by; channels may exceed 1 to brighten
+    /// (a flash). Screen-space commands (the interface) are not lit.
+    /// </summary>
+    public Color lightTint = Color.White;
+
     public ReadOnlySpan<DrawCommand> Commands => commands.AsSpan(0, Count);
 
-    public void Clear() => Count = 0;
+    /// <summary>Corners of the polygon commands, each command holding a range of them.</summary>
+    public ReadOnlySpan<Vector2> Vertices => vertices.AsSpan(0, VertexCount);
+
+    public int VertexCount { get; private set; }
+
+    public void Clear()
+    {
+        Count = 0;
+        VertexCount = 0;
+    }
+
+    /// <summary>The colour a command of this frame is drawn with.</summary>
+    public Color LitColor(in DrawCommand command) => Lit(command, lightTint);
+
+    /// <summary>A command's colour under a light tint: world-space commands are multiplied by it, screen-space ones are not.</summary>
+    public static Color Lit(in DrawCommand command, Color tint) => command.space == DrawSpace.World
+        ? new Color(command.color.r * tint.r, command.color.g * tint.g, command.color.b * tint.b, command.color.a * tint.a)
+        : command.color;
 
     public void Add(in DrawCommand command)
     {
@@ -27,7 +52,6 @@ public sealed class DrawList
         }
 
         commands[Count] = command;
-        commands[Count].sequence = Count;
         Count++;
     }
 
@@ -53,15 +77,81 @@ public sealed class DrawList
         Add(new DrawCommand { shape = DrawShape.Sprite, space = space, position = center, size = size, rotation = rotation, color = tint, sortKey = sortKey, texture = sprite.Texture, uv = sprite.Uv });
     }
 
-    /// <summary>Orders the commands by sort key, keeping add order among equal keys.</summary>
-    public void Sort() => Array.Sort(commands, 0, Count, order);
-
-    private sealed class CommandOrder : IComparer<DrawCommand>
+    /// <summary>A sprite that may be mirrored horizontally or vertically about its centre.</summary>
+    public void AddSprite(DrawSpace space, Vector2 center, Vector2 size, Sprite sprite, Color tint, int sortKey, float rotation, bool flipX, bool flipY)
     {
-        public int Compare(DrawCommand x, DrawCommand y)
+        AddSprite(space, center, size, sprite, tint, sortKey, rotation);
+        commands[Count - 1].flipX = flipX;
+        commands[Count - 1].flipY = flipY;
+    }
+
+    /// <summary>A rectangle centred at <paramref name="center"/> whose corners are arcs of <paramref name="cornerRadius"/>.</summary>
+    public void AddRoundedRectangle(DrawSpace space, Vector2 center, Vector2 size, float cornerRadius, Color color, int sortKey = 0, float rotation = 0f) =>
+        Add(new DrawCommand { shape = DrawShape.RoundedRectangle, space = space, position = center, size = size, cornerRadius = cornerRadius, color = color, sortKey = sortKey, rotation = rotation });
+
+    /// <summary>A filled convex polygon; fewer than three corners draw nothing.</summary>
+    public void AddPolygon(DrawSpace space, ReadOnlySpan<Vector2> corners, Color color, int sortKey = 0) =>
+        AddPolygon(space, corners, Matrix3x2.Identity, color, sortKey);
+
+    /// <summary>A filled convex polygon whose corners are first moved by <paramref name="transform"/> (local to world).</summary>
+    public void AddPolygon(DrawSpace space, ReadOnlySpan<Vector2> corners, Matrix3x2 transform, Color color, int sortKey = 0)
+    {
+        if (corners.Length < 3)
         {
-            int byKey = x.sortKey.CompareTo(y.sortKey);
-            return byKey != 0 ? byKey : x.sequence.CompareTo(y.sequence);
+            return;
         }
+
+        if (VertexCount + corners.Length > vertices.Length)
+        {
+            Array.Resize(ref vertices, Math.Max(vertices.Length * 2, VertexCount + corners.Length));
+        }
+
+        int start = VertexCount;
+        for (int i = 0; i < corners.Length; i++)
+        {
+            vertices[start + i] = Vector2.Transform(corners[i], transform);
+        }
+
+        VertexCount += corners.Length;
+        Add(new DrawCommand { shape = DrawShape.Polygon, space = space, color = color, sortKey = sortKey, vertexStart = start, vertexCount = corners.Length });
+    }
+
+    /// <summary>Orders the commands by sort key, keeping add order among equal keys.</summary>
+    /// <remarks>
+    /// Commands are large structs, so rather than moving them at every comparison the sort orders 64-bit keys
+    /// (sort key above, position below, which also makes it stable) and then moves each command once. A list
+    /// already in order is left alone.
+    /// </remarks>
+    public void Sort()
+    {
+        if (orderKeys.Length < Count)
+        {
+            orderKeys = new long[commands.Length];
+        }
+
+        bool inOrder = true;
+        for (int i = 0; i < Count; i++)
+        {
+            orderKeys[i] = ((long)commands[i].sortKey << 32) | (uint)i;
+            inOrder &= i == 0 || orderKeys[i] > orderKeys[i - 1];
+        }
+
+        if (inOrder)
+        {
+            return;
+        }
+
+        Array.Sort(orderKeys, 0, Count);
+        if (reordered.Length < commands.Length)
+        {
+            reordered = new DrawCommand[commands.Length];
+        }
+
+        for (int i = 0; i < Count; i++)
+        {
+            reordered[i] = commands[(int)(orderKeys[i] & uint.MaxValue)];
+        }
+
+        (commands, reordered) = (reordered, commands);
     }
 }

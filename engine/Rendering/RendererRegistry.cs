@@ -7,6 +7,7 @@ public sealed class RendererRegistry(Log log)
 {
     private readonly List<RendererComponent> renderers = [];
     private readonly List<Camera> cameras = [];
+    private readonly List<Light2D> lights = [];
 
     public int Count => renderers.Count;
 
@@ -34,6 +35,7 @@ public sealed class RendererRegistry(Log log)
         frame.Clear();
         var camera = MainCamera;
         frame.view = camera is not null ? camera.View : ViewSettings.Default;
+        frame.lightTint = LightTint();
         for (int i = 0; i < renderers.Count; i++)
         {
             try
@@ -49,6 +51,26 @@ public sealed class RendererRegistry(Log log)
         frame.Sort();
     }
 
+    /// <summary>The sum of the enabled lights' colours times their intensities; white (unlit) without lights.</summary>
+    public Color LightTint()
+    {
+        if (lights.Count == 0)
+        {
+            return Color.White;
+        }
+
+        var tint = Color.Black;
+        foreach (var light in lights)
+        {
+            float intensity = light.intensity > 0f ? light.intensity : 0f;
+            tint.r += light.color.r * intensity;
+            tint.g += light.color.g * intensity;
+            tint.b += light.color.b * intensity;
+        }
+
+        return tint;
+    }
+
     internal void Add(RendererComponent renderer) => renderers.Add(renderer);
 
     internal void Remove(RendererComponent renderer) => renderers.Remove(renderer);
@@ -56,4 +78,8 @@ public sealed class RendererRegistry(Log log)
     internal void AddCamera(Camera camera) => cameras.Add(camera);
 
     internal void RemoveCamera(Camera camera) => cameras.Remove(camera);
+
+    internal void AddLight(Light2D light) => lights.Add(light);
+
+    internal void RemoveLight(Light2D light) => lights.Remove(light);
 }

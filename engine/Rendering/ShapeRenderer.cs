@@ -2,7 +2,10 @@ using System.Numerics;
 
 namespace Grove.Rendering;
 
-/// <summary>Draws a filled rectangle or circle in world space at the object's position, scaled and rotated with it.</summary>
+/// <summary>
+/// Draws a filled shape in world space at the object's position, scaled and rotated with it: a rectangle, a
+/// rounded rectangle, a circle, a convex polygon through <see cref="points"/>, or lines joining them.
+/// </summary>
 public sealed class ShapeRenderer : RendererComponent
 {
     public ShapeKind shape;
@@ -12,20 +15,53 @@ public sealed class ShapeRenderer : RendererComponent
 
     public Color color = Color.White;
 
+    /// <summary>Rounded rectangles: the corner radius in world units before the object's scale.</summary>
+    public float cornerRadius = 0.25f;
+
+    /// <summary>Polygons and lines: the corners in the object's own space, in order around the outline.</summary>
+    public Vector2[] points = [];
+
+    /// <summary>Lines: the width in world units; the object's scale moves the points but does not widen the line.</summary>
+    public float thickness = 0.1f;
+
     public override void Collect(DrawList frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
-        var position = Transform.Position;
-        var scale = Transform.LossyScale;
-        var center = new Vector2(position.X, position.Y);
-        var scaled = new Vector2(size.X * scale.X, size.Y * scale.Y);
-        if (shape == ShapeKind.Circle)
+        var (center, scale, degrees) = PlanePlacement.Of(Transform);
+        var scaled = new Vector2(size.X * MathF.Abs(scale.X), size.Y * MathF.Abs(scale.Y));
+        switch (shape)
         {
-            frame.AddCircle(DrawSpace.World, center, scaled.X * 0.5f, color, sortingOrder);
+            case ShapeKind.Circle:
+                frame.AddCircle(DrawSpace.World, center, scaled.X * 0.5f, color, sortingOrder);
+                break;
+            case ShapeKind.RoundedRectangle:
+                float radius = cornerRadius * MathF.Min(MathF.Abs(scale.X), MathF.Abs(scale.Y));
+                frame.AddRoundedRectangle(DrawSpace.World, center, scaled, radius, color, sortingOrder, degrees);
+                break;
+            case ShapeKind.Polygon:
+                frame.AddPolygon(DrawSpace.World, points, PlanePlacement.Matrix(Transform), color, sortingOrder);
+                break;
+            case ShapeKind.Line:
+                AddLines(frame, PlanePlacement.Matrix(Transform));
+                break;
+            default:
+                frame.AddRectangle(DrawSpace.World, center, scaled, color, sortingOrder, degrees);
+                break;
         }
-        else
+    }
+
+    private void AddLines(DrawList frame, Matrix3x2 toWorld)
+    {
+        if (points is null)
         {
-            frame.AddRectangle(DrawSpace.World, center, scaled, color, sortingOrder, Transform.EulerAnglesWorld.Z);
+            return;
+        }
+
+        for (int i = 1; i < points.Length; i++)
+        {
+            var from = Vector2.Transform(points[i - 1], toWorld);
+            var to = Vector2.Transform(points[i], toWorld);
+            frame.AddLine(DrawSpace.World, from, to, thickness, color, sortingOrder);
         }
     }
 }

@@ -22,6 +22,15 @@ public struct ViewSettings
             (screenSize.Y * 0.5f) - ((world.Y - center.Y) * pixelsPerUnit));
     }
 
+    /// <summary>Maps pixels (origin top-left, y down) back to the world point shown there.</summary>
+    public readonly Vector2 ScreenToWorld(Vector2 screen, Vector2 screenSize)
+    {
+        float unitsPerPixel = 2f * orthographicSize / screenSize.Y;
+        return new Vector2(
+            ((screen.X - (screenSize.X * 0.5f)) * unitsPerPixel) + center.X,
+            (((screenSize.Y * 0.5f) - screen.Y) * unitsPerPixel) + center.Y);
+    }
+
     /// <summary>Pixels per world unit for a screen of the given height.</summary>
     public readonly float PixelsPerUnit(float screenHeight) => screenHeight / (2f * orthographicSize);
 }

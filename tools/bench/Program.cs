@@ -11,6 +11,7 @@ public static class Program
         ["loop"] = LoopBenchmark.Run,
         ["physics"] = PhysicsBenchmark.Run,
         ["tween"] = TweenBenchmark.Run,
+        ["render"] = RenderBenchmark.Run,
     };
 
     public static int Main(string[] args)
