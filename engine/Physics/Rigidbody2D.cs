@@ -2,6 +2,7 @@ using System.Numerics;
 using Grove.Mathematics;
 using Grove.Scenes;
 using Grove.Serialization;
+using Grove.Rendering;
 
 namespace Grove.Physics;
 
@@ -18,7 +19,7 @@ namespace Grove.Physics;
 /// not moved at all, but it still reports the triggers and solids it overlaps. It wakes on <see cref="WakeUp"/>, on
 /// any force or impulse, and on a write of a non-zero velocity; writing a zero velocity leaves it asleep.
 /// </remarks>
-public sealed class Rigidbody2D : Component, IWorldMember
+public sealed class Rigidbody2D : Component, IWorldMember, IVelocitySource
 {
     [SerializeField]
     private RigidbodyType2D bodyType;
