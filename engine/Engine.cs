@@ -298,6 +298,8 @@ public sealed class Engine
     public void Render(IRenderer renderer)
     {
         ArgumentNullException.ThrowIfNull(renderer);
+        Frame.screenSize = renderer.ScreenSize;
+        Frame.textMeasurer = renderer as ITextMeasurer;
         Renderers.Collect(Frame);
         renderer.Render(Frame);
     }

@@ -9,7 +9,7 @@ namespace Grove.Rendering;
 public sealed class DrawList
 {
     private DrawCommand[] commands = new DrawCommand[256];
-    private readonly CommandOrder order = new();
+    private readonly Comparison<DrawCommand> order = new CommandOrder().Compare;
 
     public int Count { get; private set; }
 
@@ -54,7 +54,21 @@ public sealed class DrawList
     }
 
     /// <summary>Orders the commands by sort key, keeping add order among equal keys.</summary>
-    public void Sort() => Array.Sort(commands, 0, Count, order);
+    /// <remarks>Sorting by a cached comparison: sorting with a comparer object makes a new delegate on every call.</remarks>
+    public void Sort() => commands.AsSpan(0, Count).Sort(order);
+
+    /// <summary>The size in pixels of what the frame is drawn on, set before collection.</summary>
+    public Vector2 screenSize = new(1280f, 720f);
+
+    /// <summary>How the renderer of this frame measures text, when it can; null means an estimate must do.</summary>
+    public ITextMeasurer? textMeasurer;
+
+    /// <summary>Clips the following commands to a screen rectangle given by its top-left corner and size.</summary>
+    public void AddClip(Vector2 topLeft, Vector2 size, int sortKey = 0) =>
+        Add(new DrawCommand { shape = DrawShape.ClipBegin, space = DrawSpace.Screen, position = topLeft, size = size, sortKey = sortKey });
+
+    public void AddClipEnd(int sortKey = 0) =>
+        Add(new DrawCommand { shape = DrawShape.ClipEnd, space = DrawSpace.Screen, sortKey = sortKey });
 
     private sealed class CommandOrder : IComparer<DrawCommand>
     {

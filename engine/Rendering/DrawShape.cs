@@ -9,4 +9,10 @@ public enum DrawShape
 
     /// <summary>A texture rectangle, tinted by the command's colour.</summary>
     Sprite,
+
+    /// <summary>Clips the commands after it to the screen rectangle at <see cref="DrawCommand.position"/> (top-left) of <see cref="DrawCommand.size"/>, replacing any clip before it.</summary>
+    ClipBegin,
+
+    /// <summary>Ends clipping.</summary>
+    ClipEnd,
 }
