@@ -6,7 +6,7 @@ namespace Pawdle.Desktop.Demo;
 
 /// <summary>
 /// The scene the desktop opens until the game scene exists: objects with components, a routine that copies a
-/// template, and text that shows the frame count.
+/// template, text that shows the frame count, and a UI panel (see <see cref="DemoScreen"/>).
 /// </summary>
 public static class DemoScene
 {
@@ -53,6 +53,8 @@ public static class DemoScene
         counter.screenPosition = new Vector2(24, 80);
         counter.sortingOrder = 10;
         counter.SceneObject.AddComponent<FrameCounter>();
+
+        DemoScreen.Build(engine);
     }
 
     private static void AddShape(SceneObject target, ShapeKind kind, Vector2 size, string hex, int order)

@@ -9,7 +9,7 @@ namespace Pawdle.Desktop.Platform;
 /// lengths in world units); screen commands are pixels from the top-left corner. Rotations are
 /// counter-clockwise as seen on screen in both spaces.
 /// </summary>
-internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
+internal sealed unsafe class RaylibRenderer : IRenderer, ITextMeasurer, IDisposable
 {
     private readonly TextFont font;
     private readonly Utf8Text utf8 = new();
@@ -55,8 +55,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
                 case DrawShape.Text:
                     DrawText(command, position, command.fontSize * scale, color);
                     break;
+                case DrawShape.ClipBegin:
+                    Clip(command);
+                    break;
+                case DrawShape.ClipEnd:
+                    EndClip();
+                    break;
             }
         }
+
+        EndClip();
     }
 
     public void Dispose() => font.Dispose();
@@ -81,6 +89,42 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IDisposable
             }
 
             Raylib.DrawTextEx(font.Font, native, anchor, fontSize, spacing, color);
+        }
+    }
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.IsEmpty || fontSize <= 0f)
+        {
+            return 0f;
+        }
+
+        fixed (byte* bytes = utf8.Encode(text))
+        {
+            return Raylib.MeasureTextEx(font.Font, (sbyte*)bytes, fontSize, font.Spacing(fontSize)).X;
+        }
+    }
+
+    private bool clipping;
+
+    /// <summary>Screen commands only: a clip replaces the one before it, so nested clips arrive already intersected.</summary>
+    private void Clip(in DrawCommand command)
+    {
+        EndClip();
+        Raylib.BeginScissorMode(
+            (int)MathF.Floor(command.position.X),
+            (int)MathF.Floor(command.position.Y),
+            Math.Max(0, (int)MathF.Ceiling(command.size.X)),
+            Math.Max(0, (int)MathF.Ceiling(command.size.Y)));
+        clipping = true;
+    }
+
+    private void EndClip()
+    {
+        if (clipping)
+        {
+            Raylib.EndScissorMode();
+            clipping = false;
         }
     }
 }
