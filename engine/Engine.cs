@@ -306,6 +306,8 @@ public sealed class Engine
         ArgumentNullException.ThrowIfNull(renderer);
         var size = renderer.ScreenSize;
         Screen.Resize((int)size.X, (int)size.Y);
+        Frame.screenSize = renderer.ScreenSize;
+        Frame.textMeasurer = renderer as ITextMeasurer;
         Renderers.Collect(Frame);
         renderer.Render(Frame);
         if (Screen.PendingCapture is { } capture)

@@ -6,7 +6,8 @@ namespace Pawdle.Desktop.Demo;
 
 /// <summary>
 /// The scene the desktop opens until the game scene exists: objects with components, sprites made in code, a
-/// particle burst, a routine that copies a template, and text that shows the frame count.
+/// particle burst, a routine that copies a template, text that shows the frame count, and a UI panel (see
+/// <see cref="DemoScreen"/>).
 /// </summary>
 public static class DemoScene
 {
@@ -63,6 +64,8 @@ public static class DemoScene
         counter.screenPosition = new Vector2(24, 80);
         counter.sortingOrder = 10;
         counter.SceneObject.AddComponent<FrameCounter>();
+
+        DemoScreen.Build(engine);
     }
 
     /// <summary>A burst of honey sparks every second, falling and fading.</summary>

@@ -10,7 +10,7 @@ namespace Pawdle.Desktop.Platform;
 /// from the top-left corner. Rotations are counter-clockwise as seen on screen in both spaces.
 /// Nothing here allocates once the buffers have grown to the frame's needs.
 /// </summary>
-internal sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IDisposable
+internal sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, ITextMeasurer, IDisposable
 {
     private const int MaxCornerSegments = 12;
 
@@ -68,8 +68,16 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IDispos
                 case DrawShape.Polygon:
                     DrawPolygon(frame.Vertices.Slice(command.vertexStart, command.vertexCount), mapping, command.space, color);
                     break;
+                case DrawShape.ClipBegin:
+                    Clip(command);
+                    break;
+                case DrawShape.ClipEnd:
+                    EndClip();
+                    break;
             }
         }
+
+        EndClip();
     }
 
     public void Capture(string path, float scale) => ScreenCapture.SavePng(path, scale);
@@ -178,6 +186,42 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, IDispos
         if (outline.Length < count)
         {
             outline = new Vector2[Math.Max(count, outline.Length * 2)];
+        }
+    }
+
+    public float MeasureWidth(ReadOnlySpan<char> text, float fontSize)
+    {
+        if (text.IsEmpty || fontSize <= 0f)
+        {
+            return 0f;
+        }
+
+        fixed (byte* bytes = utf8.Encode(text))
+        {
+            return Raylib.MeasureTextEx(font.Font, (sbyte*)bytes, fontSize, font.Spacing(fontSize)).X;
+        }
+    }
+
+    private bool clipping;
+
+    /// <summary>Screen commands only: a clip replaces the one before it, so nested clips arrive already intersected.</summary>
+    private void Clip(in DrawCommand command)
+    {
+        EndClip();
+        Raylib.BeginScissorMode(
+            (int)MathF.Floor(command.position.X),
+            (int)MathF.Floor(command.position.Y),
+            Math.Max(0, (int)MathF.Ceiling(command.size.X)),
+            Math.Max(0, (int)MathF.Ceiling(command.size.Y)));
+        clipping = true;
+    }
+
+    private void EndClip()
+    {
+        if (clipping)
+        {
+            Raylib.EndScissorMode();
+            clipping = false;
         }
     }
 }

@@ -77,6 +77,19 @@ public sealed class DrawList
         Add(new DrawCommand { shape = DrawShape.Sprite, space = space, position = center, size = size, rotation = rotation, color = tint, sortKey = sortKey, texture = sprite.Texture, uv = sprite.Uv });
     }
 
+    /// <summary>The size in pixels of what the frame is drawn on, set before collection.</summary>
+    public Vector2 screenSize = new(1280f, 720f);
+
+    /// <summary>How the renderer of this frame measures text, when it can; null means an estimate must do.</summary>
+    public ITextMeasurer? textMeasurer;
+
+    /// <summary>Clips the following commands to a screen rectangle given by its top-left corner and size.</summary>
+    public void AddClip(Vector2 topLeft, Vector2 size, int sortKey = 0) =>
+        Add(new DrawCommand { shape = DrawShape.ClipBegin, space = DrawSpace.Screen, position = topLeft, size = size, sortKey = sortKey });
+
+    public void AddClipEnd(int sortKey = 0) =>
+        Add(new DrawCommand { shape = DrawShape.ClipEnd, space = DrawSpace.Screen, sortKey = sortKey });
+
     /// <summary>A sprite that may be mirrored horizontally or vertically about its centre.</summary>
     public void AddSprite(DrawSpace space, Vector2 center, Vector2 size, Sprite sprite, Color tint, int sortKey, float rotation, bool flipX, bool flipY)
     {

@@ -15,4 +15,10 @@ public enum DrawShape
 
     /// <summary>A filled convex polygon whose corners are in <see cref="DrawList.Vertices"/>.</summary>
     Polygon,
+
+    /// <summary>Clips the commands after it to the screen rectangle at <see cref="DrawCommand.position"/> (top-left) of <see cref="DrawCommand.size"/>, replacing any clip before it.</summary>
+    ClipBegin,
+
+    /// <summary>Ends clipping.</summary>
+    ClipEnd,
 }

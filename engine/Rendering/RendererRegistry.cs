@@ -48,6 +48,7 @@ public sealed class RendererRegistry(Log log)
             }
         }
 
+        CollectOverlays(frame);
         frame.Sort();
     }
 
@@ -82,4 +83,33 @@ public sealed class RendererRegistry(Log log)
     internal void AddLight(Light2D light) => lights.Add(light);
 
     internal void RemoveLight(Light2D light) => lights.Remove(light);
+
+    /// <summary>
+    /// Adds a collector that runs after every renderer, such as the UI's canvases, which draw over the world.
+    /// Overlays run in the order they were added.
+    /// </summary>
+    public void AddOverlay(Action<DrawList> collect)
+    {
+        ArgumentNullException.ThrowIfNull(collect);
+        overlays.Add(collect);
+    }
+
+    public void RemoveOverlay(Action<DrawList> collect) => overlays.Remove(collect);
+
+    private readonly List<Action<DrawList>> overlays = [];
+
+    private void CollectOverlays(DrawList frame)
+    {
+        for (int i = 0; i < overlays.Count; i++)
+        {
+            try
+            {
+                overlays[i](frame);
+            }
+            catch (Exception exception)
+            {
+                log.Exception(exception, "an overlay's collection");
+            }
+        }
+    }
 }

@@ -12,6 +12,7 @@ public static class Program
         ["physics"] = PhysicsBenchmark.Run,
         ["tween"] = TweenBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
+        ["ui"] = UiBenchmark.Run,
     };
 
     public static int Main(string[] args)

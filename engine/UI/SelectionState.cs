@@ -1,0 +1,9 @@
+namespace Grove.UI;
+
+public enum SelectionState
+{
+    Normal,
+    Highlighted,
+    Pressed,
+    Disabled,
+}
