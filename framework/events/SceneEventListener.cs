@@ -1,4 +1,5 @@
 using Grove.Scenes;
+using Grove.UI;
 
 namespace Quorvel.Quorkit.Services.Events;
 
@@ -8,19 +9,13 @@ public sealed class SceneEventListener : Component
     public EventListener? listener;
     public string[] events = [];
 
-    /// <summary>Called in order on each event.</summary>
-    public readonly List<Action> trigger = [];
+    /// <summary>Called in order on each event: the listeners stored with the scene, then those added at run time.</summary>
+    public CallbackList trigger = new();
 
     protected override void Start() => listener = EventListener.CreateAndRegister(OnEvent, FireEvent.EventServiceOf(this), events);
 
     /// <summary>A listener destroyed before its start step never registered, so there is nothing to leave.</summary>
     protected override void OnDestroy() => listener?.Cleanup();
 
-    private void OnEvent()
-    {
-        foreach (var action in trigger)
-        {
-            action();
-        }
-    }
+    private void OnEvent() => trigger.Invoke();
 }

@@ -30,8 +30,8 @@ public sealed class EventComponentTests : EventFixture
         var events = StartEvents("a", "b", "c");
         var listener = Engine.CreateObject("Listener").AddComponent<SceneEventListener>();
         listener.events = ["a", "b"];
-        listener.trigger.Add(() => Calls.Add("first"));
-        listener.trigger.Add(() => Calls.Add("second"));
+        listener.trigger.AddListener(() => Calls.Add("first"));
+        listener.trigger.AddListener(() => Calls.Add("second"));
         events.OnEvent("a");
         Assert.Empty(Calls);
 
