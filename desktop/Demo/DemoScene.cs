@@ -13,6 +13,8 @@ public static class DemoScene
 {
     public const int BuildIndex = 0;
 
+    public const string Name = "demo";
+
     public static void Build(Scene scene)
     {
         ArgumentNullException.ThrowIfNull(scene);

@@ -59,8 +59,15 @@ internal static class DesktopHost
         // The scene's creation steps may already ask how big the screen is.
         var screen = surface.Renderer.ScreenSize;
         engine.Screen.Resize((int)screen.X, (int)screen.Y);
-        engine.Scenes.Register(DemoScene.BuildIndex, "Demo", DemoScene.Build);
-        engine.Start(DemoScene.BuildIndex);
+        engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
+        string sceneName = options.SceneName ?? DemoScene.Name;
+        if (!engine.Scenes.TryGetBuildIndex(sceneName, out int firstScene))
+        {
+            log.Error($"There is no scene named '{sceneName}'. Scenes: {string.Join(", ", engine.Scenes.Names)}.");
+            return ExitCodes.Usage;
+        }
+
+        engine.Start(firstScene);
 
         var loop = new FrameLoop(engine, surface, new FixedStepClock(clock));
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => StopGently(context, loop));

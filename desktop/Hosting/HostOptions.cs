@@ -13,6 +13,7 @@ internal sealed class HostOptions
           --frames N         run N logic frames (1/60 s each), then quit cleanly
           --screenshot PATH  save the last displayed frame as a PNG at PATH (folders are created)
           --headless         run without a window or display, drawing nothing
+          --scene NAME       open the named scene instead of the game's (e.g. framework-sample)
           --help             show this text
         """;
 
@@ -24,6 +25,9 @@ internal sealed class HostOptions
 
     public bool Headless { get; private init; }
 
+    /// <summary>The scene to open by name; null opens the game's own first scene.</summary>
+    public string? SceneName { get; private init; }
+
     public bool ShowHelp { get; private init; }
 
     /// <summary>Reads the command line; on failure <paramref name="error"/> says which argument is wrong and why.</summary>
@@ -33,6 +37,7 @@ internal sealed class HostOptions
         options = null;
         int? frames = null;
         string? screenshot = null;
+        string? scene = null;
         bool headless = false;
         bool help = false;
 
@@ -87,6 +92,20 @@ internal sealed class HostOptions
                     screenshot = Path.GetFullPath(path);
                     break;
 
+                case "--scene":
+                    if (scene is not null)
+                    {
+                        error = "--scene is given more than once.";
+                        return false;
+                    }
+
+                    if (!TryTakeValue(args, ref i, inlineValue, name, out scene, out error))
+                    {
+                        return false;
+                    }
+
+                    break;
+
                 case "--headless" or "--help" when inlineValue is not null:
                     error = $"{name} takes no value, but got '{inlineValue}'.";
                     return false;
@@ -111,7 +130,7 @@ internal sealed class HostOptions
             return false;
         }
 
-        options = new HostOptions { FrameLimit = frames, ScreenshotPath = screenshot, Headless = headless, ShowHelp = help };
+        options = new HostOptions { FrameLimit = frames, ScreenshotPath = screenshot, Headless = headless, SceneName = scene, ShowHelp = help };
         error = null;
         return true;
     }

@@ -45,22 +45,40 @@ public sealed class SceneManager
 
     public bool IsRegistered(int buildIndex) => definitions.ContainsKey(buildIndex);
 
-    /// <summary>Asks for the scene at <paramref name="buildIndex"/> to replace the loaded one at the end of this frame.</summary>
-    public void LoadScene(int buildIndex) => pending = Definition(buildIndex);
-
-    public void LoadScene(string name)
+    /// <summary>The build index of the scene registered under <paramref name="name"/>, if any.</summary>
+    public bool TryGetBuildIndex(string name, out int buildIndex)
     {
         foreach (var definition in definitions.Values)
         {
             if (definition.Name == name)
             {
-                pending = definition;
-                return;
+                buildIndex = definition.BuildIndex;
+                return true;
             }
         }
 
-        throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
+        buildIndex = -1;
+        return false;
     }
+
+    /// <summary>The registered scene names in build-index order.</summary>
+    public IEnumerable<string> Names
+    {
+        get
+        {
+            foreach (int index in definitions.Keys.Order())
+            {
+                yield return definitions[index].Name;
+            }
+        }
+    }
+
+    /// <summary>Asks for the scene at <paramref name="buildIndex"/> to replace the loaded one at the end of this frame.</summary>
+    public void LoadScene(int buildIndex) => pending = Definition(buildIndex);
+
+    public void LoadScene(string name) => pending = TryGetBuildIndex(name, out int buildIndex)
+        ? definitions[buildIndex]
+        : throw new ArgumentException($"No scene named '{name}' is registered.", nameof(name));
 
     /// <summary>Reloads the loaded scene at the end of this frame.</summary>
     public void ReloadActiveScene() => LoadScene(ActiveScene.BuildIndex);

@@ -14,7 +14,7 @@ public sealed class DemoScreenTests : IDisposable
 
     public DemoScreenTests()
     {
-        host.Engine.Scenes.Register(DemoScene.BuildIndex, "Demo", DemoScene.Build);
+        host.Engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         host.Engine.Start(DemoScene.BuildIndex);
         host.Step();
         var counter = host.Engine.FindObjectOfType<ClickCounter>()!;

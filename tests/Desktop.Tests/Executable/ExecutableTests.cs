@@ -33,6 +33,15 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("120 logic frames", result.Output, StringComparison.Ordinal);
     }
 
+    [Fact]
+    public async Task An_unknown_scene_name_lists_the_scenes_and_exits_with_64()
+    {
+        ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--headless", "--frames", "5", "--scene", "nowhere"], WithoutDisplay);
+
+        Assert.True(result.ExitCode == 64, result.ToString());
+        Assert.Contains("There is no scene named 'nowhere'. Scenes: demo", result.Error, StringComparison.Ordinal);
+    }
+
     [Theory]
     [InlineData("--frames", "nope")]
     [InlineData("--volume", "3")]

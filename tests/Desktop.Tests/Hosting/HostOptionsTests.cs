@@ -41,6 +41,8 @@ public class HostOptionsTests
     [InlineData("--screenshot a.png --screenshot b.png", "--screenshot is given more than once")]
     [InlineData("--headless --screenshot a.png", "cannot be combined with --headless")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--scene", "--scene needs a value")]
+    [InlineData("--scene a --scene b", "--scene is given more than once")]
     public void Rejects_bad_command_lines_with_a_reason(string line, string expectedReason)
     {
         Assert.False(HostOptions.TryParse(Split(line), out HostOptions? options, out string? error));
@@ -49,10 +51,21 @@ public class HostOptionsTests
         Assert.Contains(expectedReason, error, StringComparison.Ordinal);
     }
 
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--scene framework-sample --headless", "framework-sample")]
+    [InlineData("--frames 10 --scene=demo", "demo")]
+    public void Takes_the_scene_to_open_by_name(string line, string? scene)
+    {
+        Assert.True(HostOptions.TryParse(Split(line), out HostOptions? options, out string? error), error);
+
+        Assert.Equal(scene, options.SceneName);
+    }
+
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (string option in new[] { "--frames N", "--screenshot PATH", "--headless", "--help" })
+        foreach (string option in new[] { "--frames N", "--screenshot PATH", "--headless", "--scene NAME", "--help" })
         {
             Assert.Contains(option, HostOptions.Usage, StringComparison.Ordinal);
         }

@@ -87,6 +87,16 @@ public sealed class SceneLoadTests : EngineFixture
     }
 
     [Fact]
+    public void Scenes_are_found_by_name()
+    {
+        Assert.True(Engine.Scenes.TryGetBuildIndex("Game", out int game));
+        Assert.Equal(1, game);
+        Assert.False(Engine.Scenes.TryGetBuildIndex("Credits", out _));
+        Assert.Equal(["Menu", "Game"], Engine.Scenes.Names);
+        Assert.Throws<ArgumentException>(() => Engine.Scenes.LoadScene("Credits"));
+    }
+
+    [Fact]
     public void Unknown_build_indexes_and_duplicate_registrations_are_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Engine.Scenes.LoadScene(7));
