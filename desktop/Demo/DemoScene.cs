@@ -5,7 +5,7 @@ using Grove.Scenes;
 namespace Pawdle.Desktop.Demo;
 
 /// <summary>
-/// The scene the desktop opens until the game scene exists: objects with components, sprites made in code, a
+/// The scene the desktop opens until the game scene exists: a bouncing bear (see <see cref="DemoPlayground"/>), sprites made in code, a
 /// particle burst, a routine that copies a template, text that shows the frame count, and a UI panel (see
 /// <see cref="DemoScreen"/>).
 /// </summary>
@@ -43,7 +43,7 @@ public static class DemoScene
         AddShape(ear, ShapeKind.Circle, new Vector2(0.55f, 0.55f), "6E4420", 1);
         var otherEar = bear.CreateChild("Ear", new Vector3(0.55f, 0.65f, 0));
         AddShape(otherEar, ShapeKind.Circle, new Vector2(0.55f, 0.55f), "6E4420", 1);
-        bear.AddComponent<Bobbing>();
+        DemoPlayground.Build(bear);
         DemoCamera.Build(camera, bear);
         AddSparks(engine.CreateObject("Sparks", new Vector3(-3, -2.3f, 0)));
 
