@@ -4,7 +4,7 @@ using Grove.Scenes;
 
 namespace Pawdle.Desktop.Demo;
 
-/// <summary>The demo's camera rig: a softly following view on the bear, and the chime that shakes it.</summary>
+/// <summary>The demo's camera rig: a softly following view on the bear; contacts shake it.</summary>
 public static class DemoCamera
 {
     public static void Build(SceneObject camera, SceneObject bear)
@@ -18,7 +18,5 @@ public static class DemoCamera
         var body = view.SceneObject.AddComponent<FollowBody>();
         body.offset = new Vector3(3f, 1.5f, 0f);
         body.damping = 0.4f;
-
-        camera.Engine.CreateObject("Chime").AddComponent<Chime>();
     }
 }

@@ -74,8 +74,6 @@ public sealed class DemoPlaygroundTests : IDisposable
     [Fact]
     public void Every_contact_is_counted_and_shaken_sounded_burst_and_shown_exactly_once()
     {
-        // The demo's periodic chime also sounds and shakes; without it, every sound and shake comes from a contact.
-        host.Engine.Destroy(host.Engine.FindObjectOfType<Chime>()!.SceneObject);
         var rig = CameraRigModule.Of(host.Engine);
         var output = Assert.IsType<NullAudioOutput>(AudioModule.Of(host.Engine).Output);
         var counts = CountsLabel();
