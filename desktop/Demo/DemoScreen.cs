@@ -35,6 +35,7 @@ public static class DemoScreen
         var showValue = slider.SceneObject.AddComponent<SliderReadout>();
         showValue.label = readout;
         slider.onValueChanged.AddPersistentListener(showValue, nameof(SliderReadout.Show));
+        PowerBar.Drive(slider);
 
         var popup = DefaultControls.CreateButton(canvas.Transform, PopupName, "Popup: click to close", new Vector2(-360f, 0f), new Vector2(760f, 240f));
         popup.GetComponent<Image>()!.color = Color.FromHex("3949AB");

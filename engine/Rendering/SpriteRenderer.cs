@@ -1,12 +1,14 @@
 using System.Numerics;
+using Grove.Animation;
 
 namespace Grove.Rendering;
 
 /// <summary>
 /// Draws a sprite in world space: its pivot sits on the object's position, and it is scaled and rotated with the
-/// object. A negative scale mirrors it like a flip.
+/// object. A negative scale mirrors it like a flip. Clips animate the channels of <see cref="color"/> by the names
+/// in <see cref="AnimatedPropertyNames"/>.
 /// </summary>
-public sealed class SpriteRenderer : RendererComponent
+public sealed class SpriteRenderer : RendererComponent, IAnimatable
 {
     /// <summary>Nothing is drawn without a sprite.</summary>
     public Sprite? sprite;
@@ -17,6 +19,10 @@ public sealed class SpriteRenderer : RendererComponent
     /// <summary>Mirror left to right, or top to bottom, about the pivot.</summary>
     public bool flipX;
     public bool flipY;
+
+    public int FindAnimatedProperty(string name) => ColorChannels.Find(name);
+
+    public void SetAnimatedProperty(int id, float value) => color = ColorChannels.With(color, id, value);
 
     public override void Collect(DrawList frame)
     {

@@ -2,6 +2,7 @@ using System.Numerics;
 using Grove.Rendering;
 using Grove.Scenes;
 using Grove.Timing;
+using Grove.UI;
 
 namespace Grove.Tweening;
 
@@ -62,6 +63,10 @@ public sealed class TweenRunner : IFrameSystem
     internal NodePool<RotationTween> Rotations { get; } = new();
 
     internal NodePool<PunchTween> Punches { get; } = new();
+
+    internal NodePool<PropertyTween> Properties { get; } = new();
+
+    internal NodePool<AnchoredPositionTween> AnchoredMoves { get; } = new();
 
     internal NodePool<SequenceTween> Sequences { get; } = new();
 
@@ -201,6 +206,27 @@ public sealed class TweenRunner : IFrameSystem
         node.halfSwings = Math.Max(1, (int)MathF.Round(vibrato * duration));
         node.elasticity = Math.Clamp(elasticity, 0f, 1f);
         node.SetTarget(transform);
+        return Track(node);
+    }
+
+    internal Tween Property(Component component, TweenedProperty property, float endValue, float duration)
+    {
+        var node = Properties.Rent();
+        node.Setup(this, duration, Ease.OutQuad);
+        node.component = component;
+        node.property = property;
+        node.to = endValue;
+        node.SetTarget(component);
+        return Track(node);
+    }
+
+    internal Tween AnchoredPosition(RectTransform rect, Vector2 endValue, float duration)
+    {
+        var node = AnchoredMoves.Rent();
+        node.Setup(this, duration, Ease.OutQuad);
+        node.rect = rect;
+        node.to = endValue;
+        node.SetTarget(rect);
         return Track(node);
     }
 

@@ -68,8 +68,9 @@ public static class TweenSettings
 
     /// <summary>
     /// The object the tween works on, for <see cref="TweenRunner.KillAll"/> and the other target-wide calls; an
-    /// engine object also ends the tween when destroyed. Transform tweens target their transform; a sequence
-    /// takes the target of the first tween put in it that has one.
+    /// engine object also ends the tween when destroyed. Transform tweens target their transform, and the UI and
+    /// renderer tweens the component they change; a sequence takes the target of the first tween put in it that
+    /// has one.
     /// </summary>
     public static T SetTarget<T>(this T handle, object? target)
         where T : struct, ITweenHandle

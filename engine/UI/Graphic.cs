@@ -1,12 +1,14 @@
+using Grove.Animation;
 using Grove.Rendering;
 
 namespace Grove.UI;
 
 /// <summary>
 /// A UI element that draws (an <see cref="Image"/> or a <see cref="Label"/>). Disabling the component hides it but
-/// not its children. A raycast target receives the pointer and blocks what lies under it.
+/// not its children. A raycast target receives the pointer and blocks what lies under it. Clips animate the
+/// channels of <see cref="color"/> by the names in <see cref="AnimatedPropertyNames"/>.
 /// </summary>
-public abstract class Graphic : UiBehaviour
+public abstract class Graphic : UiBehaviour, IAnimatable
 {
     public Color color = Color.White;
 
@@ -15,6 +17,10 @@ public abstract class Graphic : UiBehaviour
 
     /// <summary>Multiplied into <see cref="color"/> when drawing: the colour state of a button, the shown state of a toggle's check mark.</summary>
     internal Color tint = Color.White;
+
+    public virtual int FindAnimatedProperty(string name) => ColorChannels.Find(name);
+
+    public virtual void SetAnimatedProperty(int id, float value) => color = ColorChannels.With(color, id, value);
 
     /// <summary>Adds this element's commands; <paramref name="alpha"/> is the product of the opacity groups above it.</summary>
     internal abstract void Draw(UiDrawContext context, float alpha);

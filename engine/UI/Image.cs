@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grove.Animation;
 using Grove.Rendering;
 using Grove.Serialization;
 
@@ -7,10 +8,13 @@ namespace Grove.UI;
 /// <summary>
 /// A rectangle of plain colour, or a sprite tinted by <see cref="Graphic.color"/>. A filled image draws only part
 /// of its rectangle (bars); <see cref="uvRect"/> picks the part of the sprite to show, and a size above 1 repeats
-/// the texture (a moving pattern scrolls by changing its offset).
+/// the texture (a moving pattern scrolls by changing its offset). Besides the colour, clips animate
+/// <see cref="FillAmount"/> (<see cref="AnimatedPropertyNames.FillAmount"/>).
 /// </summary>
 public sealed class Image : Graphic
 {
+    private const int FillAmountId = ColorChannels.Count;
+
     public Sprite? sprite;
 
     public ImageType type;
@@ -31,6 +35,21 @@ public sealed class Image : Graphic
     {
         get => fillAmount;
         set => fillAmount = float.IsNaN(value) ? 0f : Math.Clamp(value, 0f, 1f);
+    }
+
+    public override int FindAnimatedProperty(string name) =>
+        name == AnimatedPropertyNames.FillAmount ? FillAmountId : base.FindAnimatedProperty(name);
+
+    public override void SetAnimatedProperty(int id, float value)
+    {
+        if (id == FillAmountId)
+        {
+            FillAmount = value;
+        }
+        else
+        {
+            base.SetAnimatedProperty(id, value);
+        }
     }
 
     internal override void Draw(UiDrawContext context, float alpha)

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Grove.Animation;
 using Grove.Serialization;
 
 namespace Grove.UI;
@@ -8,9 +9,9 @@ namespace Grove.UI;
 /// moving <see cref="handleRect"/> through their anchors, and set by pressing or dragging across it. Setting
 /// <see cref="Value"/> clamps (and rounds, with <see cref="WholeNumbers"/>) first and then, only when the value
 /// changed, calls <see cref="onValueChanged"/> with the new value before returning. Animations and tweens drive a
-/// slider through <see cref="Value"/>.
+/// slider through <see cref="Value"/>; clips name it <see cref="AnimatedPropertyNames.Value"/>.
 /// </summary>
-public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler
+public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragHandler, IAnimatable
 {
     public RectTransform? fillRect;
 
@@ -82,6 +83,14 @@ public sealed class Slider : Selectable, IDragHandler, IInitializePotentialDragH
 
     /// <summary>Sets the value (clamped and rounded like <see cref="Value"/>) without calling the listeners.</summary>
     public void SetValueWithoutNotify(float input) => Set(input, notify: false);
+
+    public int FindAnimatedProperty(string name) => SingleProperty.Find(name, AnimatedPropertyNames.Value);
+
+    public void SetAnimatedProperty(int id, float value)
+    {
+        SingleProperty.Require(id);
+        Value = value;
+    }
 
     public override void OnPointerDown(PointerEventData eventData)
     {

@@ -1,5 +1,7 @@
+using Grove.Rendering;
 using Grove.Scenes;
 using Grove.Timing;
+using Grove.UI;
 
 namespace Quorvel.Quorkit.Utils.Extensions;
 
@@ -56,6 +58,20 @@ public static class RoutineExtensions
         return AnimateImgBody(show, timePerSprite, sprites);
     }
 
+    /// <summary>Shows <paramref name="sprites"/> on the UI image in turn, like <see cref="AnimateImg{TSprite}"/>.</summary>
+    public static IEnumerator<Wait> AnimateImg(Image image, float timePerSprite, IReadOnlyList<Sprite> sprites)
+    {
+        ArgumentNullException.ThrowIfNull(image);
+        return AnimateImg<Sprite>(sprite => image.sprite = sprite, timePerSprite, sprites);
+    }
+
+    /// <summary>Shows <paramref name="sprites"/> on the sprite renderer in turn, like <see cref="AnimateImg{TSprite}"/>.</summary>
+    public static IEnumerator<Wait> AnimateImg(SpriteRenderer spriteView, float timePerSprite, IReadOnlyList<Sprite> sprites)
+    {
+        ArgumentNullException.ThrowIfNull(spriteView);
+        return AnimateImg<Sprite>(sprite => spriteView.sprite = sprite, timePerSprite, sprites);
+    }
+
     public static Routine WaitThenDo(this Component me, float time, Action callback) =>
         StartOn(me, WaitThenDo(time, callback));
 
@@ -74,6 +90,24 @@ public static class RoutineExtensions
     {
         ArgumentNullException.ThrowIfNull(me);
         return me.StartRoutine(LerpOverTime(me.Time, action, duration, start, end, callback));
+    }
+
+    /// <summary>Runs <see cref="AnimateImg(SpriteRenderer, float, IReadOnlyList{Sprite})"/> on <paramref name="me"/>.</summary>
+    public static Routine AnimateSprite(this Component me, SpriteRenderer renderer, float timePerSprite, IReadOnlyList<Sprite> sprites)
+    {
+        ArgumentNullException.ThrowIfNull(renderer);
+        return StartOn(me, AnimateImg(renderer, timePerSprite, sprites));
+    }
+
+    /// <summary>
+    /// Runs <see cref="AnimateImg(Image, float, IReadOnlyList{Sprite})"/> on the image itself rather than on
+    /// <paramref name="me"/>, so the animation stops when the image's object is deactivated or the image is
+    /// destroyed.
+    /// </summary>
+    public static Routine AnimateImage(this Component me, Image image, float timePerSprite, IReadOnlyList<Sprite> sprites)
+    {
+        ArgumentNullException.ThrowIfNull(me);
+        return StartOn(image, AnimateImg(image, timePerSprite, sprites));
     }
 
     private static Routine StartOn(Component me, IEnumerator<Wait> routine)
