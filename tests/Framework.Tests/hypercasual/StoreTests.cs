@@ -1,4 +1,6 @@
 using Quorvel.Quorkit.HyperCasual;
+using Quorvel.Quorkit.HyperCasual.SaveModule;
+using Quorvel.Quorkit.Services;
 using Quorvel.Quorkit.Services.Persistence;
 using Quorvel.Quorkit.Unlockables;
 
@@ -167,5 +169,26 @@ public sealed class StoreTests : HyperCasualFixture
         Database.unlockables.Add(new PricedItemAsset { id = "refund", coinCost = -5 });
 
         Assert.Throws<ArgumentOutOfRangeException>(StartGame);
+    }
+
+    [Fact]
+    public void A_store_service_builds_its_store_once_from_its_database_when_handed_a_wallet_and_a_saver()
+    {
+        var template = Template<TestStoreService>("Store Service");
+        Preset.services.Add(template);
+        var game = StartGame();
+        var stores = ServiceManager.InstanceOf(Engine)!.SafeInitializeService<TestStoreService>();
+        var saver = new HyperCasualSaver(game, Persistence!, new HyperCasualSaver.SaveConfigs());
+
+        Assert.Throws<InvalidOperationException>(() => stores.Store);
+        var missing = Assert.Throws<InvalidOperationException>(() => stores.Open(game, saver));
+        Assert.Contains("has no store database", missing.Message, StringComparison.Ordinal);
+
+        stores.database = Database;
+        stores.Open(game, saver);
+
+        Assert.Equal(["hat", "badge", "red", "blue", "gold"], stores.Store.AllUnlockables.Select(i => i.Id));
+        Assert.NotSame(game.Store["hat"], stores.Store["hat"]);
+        Assert.Throws<InvalidOperationException>(() => stores.Open(game, saver));
     }
 }
