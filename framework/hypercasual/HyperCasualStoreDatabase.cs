@@ -1,0 +1,5 @@
+using Quorvel.Quorkit.Stores;
+
+namespace Quorvel.Quorkit.HyperCasual;
+
+public sealed class HyperCasualStoreDatabase : StoreDatabase<HyperCasualUnlockable, HyperCasualStoreAsset, HyperCasualGameService>;

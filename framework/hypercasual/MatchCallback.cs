@@ -1,0 +1,3 @@
+namespace Quorvel.Quorkit.HyperCasual;
+
+public delegate void MatchCallback(HyperCasualMatch match);
