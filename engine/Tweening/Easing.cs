@@ -79,15 +79,14 @@ public static class Easing
 
     private static float InOutBack(float t)
     {
-        const float c = BackInOutOvershoot;
         float u = 2f * t;
         if (t < 0.5f)
         {
-            return u * u * (((c + 1f) * u) - c) / 2f;
+            return u * u * (((BackInOutOvershoot + 1f) * u) - BackInOutOvershoot) / 2f;
         }
 
         float v = u - 2f;
-        return ((v * v * (((c + 1f) * v) + c)) + 2f) / 2f;
+        return ((v * v * (((BackInOutOvershoot + 1f) * v) + BackInOutOvershoot)) + 2f) / 2f;
     }
 
     private static float InElastic(float t) => t <= 0f || t >= 1f

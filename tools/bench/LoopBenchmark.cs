@@ -49,10 +49,10 @@ internal static class LoopBenchmark
 
     private static double BytesPerFrame(HeadlessHost host)
     {
-        const int frames = 1_000;
+        const int Frames = 1_000;
         long before = GC.GetAllocatedBytesForCurrentThread();
-        host.Step(frames);
-        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)frames;
+        host.Step(Frames);
+        return (GC.GetAllocatedBytesForCurrentThread() - before) / (double)Frames;
     }
 
     private static void BuildScene(Engine engine)

@@ -21,7 +21,7 @@ public class JsonOutputTests
     [Fact]
     public void Pretty_output_is_indented_with_a_space_after_each_colon()
     {
-        const string expected = """
+        const string Expected = """
             {
               "a": 1,
               "b": "x",
@@ -32,7 +32,7 @@ public class JsonOutputTests
             }
             """;
 
-        Assert.Equal(expected, Json.ToJson(new Small(), pretty: true));
+        Assert.Equal(Expected, Json.ToJson(new Small(), pretty: true));
     }
 
     [Fact]
