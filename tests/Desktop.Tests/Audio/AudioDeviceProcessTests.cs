@@ -5,6 +5,7 @@ using Xunit.Abstractions;
 namespace Pawdle.Desktop.Tests.Audio;
 
 /// <summary>The windowed game with an ALSA null device and with a device that does not exist.</summary>
+[Collection(VirtualDisplay.Name)]
 public sealed class AudioDeviceProcessTests(ITestOutputHelper output) : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pawdle-audio-").FullName;

@@ -3,6 +3,7 @@ using Xunit.Abstractions;
 namespace Pawdle.Desktop.Tests.Executable;
 
 /// <summary>Runs the real desktop executable the way a player, a server or CI would.</summary>
+[Collection(VirtualDisplay.Name)]
 public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
 {
     private static readonly Dictionary<string, string?> WithoutDisplay = new() { ["DISPLAY"] = null, ["WAYLAND_DISPLAY"] = null };
