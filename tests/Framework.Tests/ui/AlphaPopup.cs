@@ -1,0 +1,5 @@
+namespace Quorvel.Tests.UI;
+
+public sealed class AlphaPopup : ProbePopup
+{
+}

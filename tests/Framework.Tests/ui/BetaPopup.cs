@@ -1,0 +1,5 @@
+namespace Quorvel.Tests.UI;
+
+public sealed class BetaPopup : ProbePopup
+{
+}
