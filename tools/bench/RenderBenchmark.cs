@@ -3,8 +3,6 @@ using System.Numerics;
 using System.Text;
 using Grove.Hosting;
 using Grove.Rendering;
-using Grove.Timing;
-using Pawdle.Desktop.Hosting;
 using Pawdle.Desktop.Platform;
 using Raylib_cs;
 using Color = Grove.Rendering.Color;
@@ -20,8 +18,8 @@ namespace Grove.Bench;
 /// </summary>
 internal static unsafe class RenderBenchmark
 {
-    private const int Width = 1280;
-    private const int Height = 720;
+    private const int Width = SideBySide.Width;
+    private const int Height = SideBySide.Height;
     private const int Sprites = 2_000;
     private const int Labels = 200;
     private const int Columns = 50;
@@ -34,27 +32,7 @@ internal static unsafe class RenderBenchmark
     // The camera sees 10 world units of height, so one unit is 72 pixels at 720 pixels high.
     private const float PixelsPerUnit = Height / 10f;
 
-    public static void Run(Report report)
-    {
-        DisplayProbeResult display = DisplayProbe.ForThisMachine().Probe();
-        if (!display.Reachable)
-        {
-            Console.WriteLine($"render: skipped, no display ({display.Reason}); run it as xvfb-run -a -s \"-screen 0 {Width}x{Height}x24\" dotnet run -c Release --project tools/bench -- render");
-            return;
-        }
-
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(Width, Height, "Grove render benchmark");
-        try
-        {
-            Raylib.SetTargetFPS(0);
-            Measure(report);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
+    public static void Run(Report report) => SideBySide.InWindow("render", "Grove render benchmark", () => Measure(report));
 
     private static void Measure(Report report)
     {
@@ -71,54 +49,22 @@ internal static unsafe class RenderBenchmark
         BuildScene(host.Engine, textures);
         using var bare = new BareScene(textures);
 
-        RunEngine(host, renderer, WarmUpFrames);
+        // The engine path: a logic frame, collection and the desktop renderer; made once, so timing it allocates nothing.
+        Action engineFrame = () => SideBySide.EngineFrame(host, renderer);
+        SideBySide.Rate(engineFrame, WarmUpFrames);
         bare.Run(WarmUpFrames);
 
-        var engineRates = new List<double>();
-        var bareRates = new List<double>();
-        for (int round = 0; round < Rounds; round++)
-        {
-            // Taking turns at going first keeps a drifting clock or a warming cache from favouring one side.
-            if (round % 2 == 0)
-            {
-                engineRates.Add(RunEngine(host, renderer, FramesPerRun));
-                bareRates.Add(bare.Run(FramesPerRun));
-            }
-            else
-            {
-                bareRates.Add(bare.Run(FramesPerRun));
-                engineRates.Add(RunEngine(host, renderer, FramesPerRun));
-            }
-        }
+        var (engineFps, bareFps) = SideBySide.Compare(() => SideBySide.Rate(engineFrame, FramesPerRun), () => bare.Run(FramesPerRun), Rounds);
 
         long before = GC.GetAllocatedBytesForCurrentThread();
-        RunEngine(host, renderer, FramesPerRun);
+        SideBySide.Rate(engineFrame, FramesPerRun);
         double bytesPerFrame = (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FramesPerRun;
 
-        double engineFps = Report.Median(engineRates);
-        double bareFps = Report.Median(bareRates);
         report.Figure("render.fps_engine", engineFps);
         report.Figure("render.fps_bare", bareFps);
         report.Figure("render.vs_bare", engineFps / bareFps);
         report.Figure("render.bytes_per_frame", bytesPerFrame);
         report.Figure("render.commands", host.Engine.Frame.Count);
-    }
-
-    /// <summary>Frames per second of the engine path: a logic frame, collection and the desktop renderer.</summary>
-    private static double RunEngine(HeadlessHost host, RaylibRenderer renderer, int frames)
-    {
-        long start = Stopwatch.GetTimestamp();
-        for (int i = 0; i < frames; i++)
-        {
-            host.Clock.Advance(FrameTime.FrameDuration);
-            host.Engine.RunFrame();
-            Raylib.BeginDrawing();
-            host.Engine.Render(renderer);
-            Raylib.EndDrawing();
-            host.Engine.RunEndOfFrame();
-        }
-
-        return frames / Stopwatch.GetElapsedTime(start).TotalSeconds;
     }
 
     private static void BuildScene(Engine engine, Texture[] textures)

@@ -3,9 +3,7 @@ using System.Numerics;
 using System.Text;
 using Grove.Hosting;
 using Grove.Rendering;
-using Grove.Timing;
 using Grove.UI;
-using Pawdle.Desktop.Hosting;
 using Pawdle.Desktop.Platform;
 using Raylib_cs;
 using Color = Grove.Rendering.Color;
@@ -38,14 +36,7 @@ internal static unsafe class UiBenchmark
             report.Figure("ui.bytes_per_frame", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)FramesPerRun);
         }
 
-        DisplayProbeResult display = DisplayProbe.ForThisMachine().Probe();
-        if (!display.Reachable)
-        {
-            Console.Out.WriteLine($"ui.vs_bare: skipped, no display ({display.Reason}); run it under xvfb-run -a");
-            return;
-        }
-
-        CompareWithBare(report);
+        SideBySide.InWindow("ui", "UI benchmark", () => CompareWithBare(report));
     }
 
     /// <summary>Median over runs of the per-frame time of layout and collection, which is what the UI adds to a frame.</summary>
@@ -68,64 +59,23 @@ internal static unsafe class UiBenchmark
 
     private static void CompareWithBare(Report report)
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
-        Raylib.InitWindow(1280, 720, "UI benchmark");
-        Raylib.SetTargetFPS(0);
-        try
-        {
-            using var renderer = new RaylibRenderer();
-            using var host = new HeadlessHost();
-            BuildScreen(host.Engine);
-            for (int i = 0; i < WarmUpFrames; i++)
-            {
-                UiFrame(host, renderer);
-            }
+        using var renderer = new RaylibRenderer();
+        using var host = new HeadlessHost();
+        BuildScreen(host.Engine);
+        Action engineFrame = () => SideBySide.EngineFrame(host, renderer);
+        SideBySide.Rate(engineFrame, WarmUpFrames);
 
-            using var bare = new BareScreen(host.Engine.Frame);
-            var uiRates = new List<double>();
-            var bareRates = new List<double>();
-            for (int round = 0; round < Rounds; round++)
-            {
-                bareRates.Add(FramesPerSecond(bare.Frame));
-                uiRates.Add(FramesPerSecond(() => UiFrame(host, renderer)));
-            }
+        // The bare loop draws what the engine's last frame collected, in the same order.
+        using var bare = new BareScreen(host.Engine.Frame);
+        SideBySide.Rate(bare.Frame, WarmUpFrames);
 
-            double ui = Report.Median(uiRates);
-            double bareFps = Report.Median(bareRates);
-            report.Figure("ui.fps", ui);
-            report.Figure("ui.bare_fps", bareFps);
-            report.Figure("ui.vs_bare", ui / bareFps);
-        }
-        finally
-        {
-            Raylib.CloseWindow();
-        }
-    }
-
-    private static double FramesPerSecond(Action frame)
-    {
-        for (int i = 0; i < WarmUpFrames; i++)
-        {
-            frame();
-        }
-
-        var watch = Stopwatch.StartNew();
-        for (int i = 0; i < FramesPerRun; i++)
-        {
-            frame();
-        }
-
-        return FramesPerRun / watch.Elapsed.TotalSeconds;
-    }
-
-    private static void UiFrame(HeadlessHost host, RaylibRenderer renderer)
-    {
-        host.Clock.Advance(FrameTime.FrameDuration);
-        host.Engine.RunFrame();
-        Raylib.BeginDrawing();
-        host.Engine.Render(renderer);
-        Raylib.EndDrawing();
-        host.Engine.RunEndOfFrame();
+        var (ui, bareFps) = SideBySide.Compare(
+            () => SideBySide.Rate(engineFrame, FramesPerRun),
+            () => SideBySide.Rate(bare.Frame, FramesPerRun),
+            Rounds);
+        report.Figure("ui.fps", ui);
+        report.Figure("ui.bare_fps", bareFps);
+        report.Figure("ui.vs_bare", ui / bareFps);
     }
 
     private static void BuildScreen(Engine engine)
