@@ -8,6 +8,7 @@ using Grove.Timing;
 using Pawdle.Desktop.Audio;
 using Pawdle.Desktop.Demo;
 using Pawdle.Desktop.Platform;
+using Quorvel.Quorkit.Samples;
 
 namespace Pawdle.Desktop.Hosting;
 
@@ -60,6 +61,7 @@ internal static class DesktopHost
         var screen = surface.Renderer.ScreenSize;
         engine.Screen.Resize((int)screen.X, (int)screen.Y);
         engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
+        engine.Scenes.Register(1, FrameworkSampleScene.Name, FrameworkSampleScene.Build);
         string sceneName = options.SceneName ?? DemoScene.Name;
         if (!engine.Scenes.TryGetBuildIndex(sceneName, out int firstScene))
         {

@@ -1,8 +1,11 @@
 using Grove.Scenes;
 using Quorvel.Quorkit.Services;
+using Quorvel.Quorkit.Services.Audio;
 using Quorvel.Quorkit.Services.Events;
 using Quorvel.Quorkit.Services.Flags;
+using Quorvel.Quorkit.Services.Layering;
 using Quorvel.Quorkit.Services.Persistence;
+using Quorvel.Quorkit.Services.Popups;
 
 namespace Quorvel.Quorkit.Initialization;
 
@@ -18,6 +21,9 @@ public abstract class SceneStarter : Component
 
     public FlagService? flagService;
     public EventService? eventService;
+    public AudioService? audioService;
+    public LayeringService? layeringService;
+    public PopupService? popupService;
     public PersistenceService? persistenceService;
 
     /// <summary>The running registry of this starter's engine.</summary>
@@ -40,7 +46,12 @@ public abstract class SceneStarter : Component
     {
         var registry = Registry;
         flagService = registry.SafeInitializeService<FlagService>();
-        eventService = registry.SafeInitializeService<EventService>();
+        var events = registry.SafeInitializeService<EventService>();
+        eventService = events;
+        audioService = registry.SafeInitializeService<AudioService>(audio => audio.Prepare(events));
+        var layering = registry.SafeInitializeService<LayeringService>();
+        layeringService = layering;
+        popupService = registry.SafeInitializeService<PopupService>(popups => popups.Prepare(layering));
         persistenceService = registry.SafeInitializeService<PersistenceService>();
     }
 

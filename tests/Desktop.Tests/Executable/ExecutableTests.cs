@@ -40,7 +40,29 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--headless", "--frames", "5", "--scene", "nowhere"], WithoutDisplay);
 
         Assert.True(result.ExitCode == 64, result.ToString());
-        Assert.Contains("There is no scene named 'nowhere'. Scenes: demo", result.Error, StringComparison.Ordinal);
+        Assert.Contains("There is no scene named 'nowhere'. Scenes: demo, framework-sample.", result.Error, StringComparison.Ordinal);
+    }
+
+    [Fact]
+    public async Task The_framework_sample_starts_the_seven_services_in_order_on_the_headless_host()
+    {
+        ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--headless", "--frames", "10", "--scene", "framework-sample"], WithoutDisplay);
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        string[] spawned = result.Output.Split('\n').Where(line => line.Contains("Spawned Service ", StringComparison.Ordinal)).Select(line => line.Trim()).ToArray();
+        Assert.Equal(
+            [
+                "Spawned Service Quorvel.Quorkit.Services.Flags.FlagService as Quorvel.Quorkit.Services.Flags.FlagService",
+                "Spawned Service Quorvel.Quorkit.Services.Events.EventService as Quorvel.Quorkit.Services.Events.EventService",
+                "Spawned Service Quorvel.Quorkit.Services.Audio.AudioService as Quorvel.Quorkit.Services.Audio.AudioService",
+                "Spawned Service Quorvel.Quorkit.Services.Layering.LayeringService as Quorvel.Quorkit.Services.Layering.LayeringService",
+                "Spawned Service Quorvel.Quorkit.Services.Popups.PopupService as Quorvel.Quorkit.Services.Popups.PopupService",
+                "Spawned Service Quorvel.Quorkit.Services.Persistence.PersistenceService as Quorvel.Quorkit.Services.Persistence.PreferenceStorePersistenceService",
+                "Spawned Service Quorvel.Quorkit.HyperCasual.HyperCasualGameService as Quorvel.Quorkit.HyperCasual.HyperCasualGameService",
+            ],
+            spawned);
+        Assert.Contains("10 logic frames", result.Output, StringComparison.Ordinal);
+        Assert.Equal(string.Empty, result.Error);
     }
 
     [Theory]
@@ -58,21 +80,8 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public async Task The_window_shows_the_game_and_saves_a_screenshot()
     {
-        IReadOnlyList<string>? wrapper;
-        string? xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
-        if (xvfbRun is not null)
+        if (!TryFindWindowWrapper(out IReadOnlyList<string>? wrapper))
         {
-            wrapper = [xvfbRun, "-a", "-s", "-screen 0 1280x720x24"];
-        }
-        else if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            wrapper = null;
-        }
-        else
-        {
-            const string Missing = "The window test needs xvfb-run or a DISPLAY, and this machine has neither; .ci/run installs Xvfb.";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", Missing);
-            output.WriteLine(Missing + " Not run.");
             return;
         }
 
@@ -86,5 +95,47 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         Assert.Equal((1280, 720), (image.Width, image.Height));
         int colors = image.CountDistinctColors();
         Assert.True(colors > 3, $"the screenshot has only {colors} colours, so the frame was not drawn");
+    }
+
+    [Fact]
+    public async Task The_window_shows_the_framework_sample_with_its_popup()
+    {
+        if (!TryFindWindowWrapper(out IReadOnlyList<string>? wrapper))
+        {
+            return;
+        }
+
+        string shot = Path.Combine(folder, "shots", "sample.png");
+        ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--scene", "framework-sample", "--frames", "120", "--screenshot", shot], wrapper: wrapper);
+        output.WriteLine(result.ToString());
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        PngImage image = PngImage.Read(shot);
+
+        // The popup's panel is 900 by 480 of the 1920 by 1080 the canvas scales from: a fifth of the frame.
+        double panelShare = image.CountPixels(0x39, 0x49, 0xAB) / (double)(image.Width * image.Height);
+        Assert.True(panelShare > 0.15, $"the popup's colour covers only {panelShare:P1} of the frame");
+    }
+
+    /// <summary>How to reach a display: through xvfb-run, or straight to the one this session has; false when neither is there.</summary>
+    private bool TryFindWindowWrapper(out IReadOnlyList<string>? wrapper)
+    {
+        string? xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
+        if (xvfbRun is not null)
+        {
+            wrapper = [xvfbRun, "-a", "-s", "-screen 0 1280x720x24"];
+            return true;
+        }
+
+        wrapper = null;
+        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
+        {
+            return true;
+        }
+
+        const string Missing = "The window test needs xvfb-run or a DISPLAY, and this machine has neither; .ci/run installs Xvfb.";
+        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", Missing);
+        output.WriteLine(Missing + " Not run.");
+        return false;
     }
 }

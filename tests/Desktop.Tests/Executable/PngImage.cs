@@ -83,6 +83,21 @@ internal sealed class PngImage
         return colors.Count;
     }
 
+    /// <summary>How many pixels have exactly this colour, whatever their opacity.</summary>
+    public int CountPixels(byte red, byte green, byte blue)
+    {
+        int count = 0;
+        for (int i = 0; i < Pixels.Length; i += Channels)
+        {
+            if (Pixels[i] == red && Pixels[i + 1] == green && Pixels[i + 2] == blue)
+            {
+                count++;
+            }
+        }
+
+        return count;
+    }
+
     private static byte[] Unfilter(byte[] zlibData, int width, int height, int channels)
     {
         int stride = width * channels;

@@ -45,7 +45,7 @@ public sealed unsafe class PngImageTests : IDisposable
     }
 
     [Fact]
-    public void Counts_distinct_colors()
+    public void Counts_distinct_colors_and_the_pixels_of_one_colour()
     {
         Image image = Raylib.GenImageChecked(8, 8, 2, 2, Raylib_cs.Color.White, Raylib_cs.Color.Black);
         try
@@ -53,7 +53,11 @@ public sealed unsafe class PngImageTests : IDisposable
             string path = Path.Combine(folder, "checked.png");
             Assert.True(Raylib.ExportImage(image, path));
 
-            Assert.Equal(2, PngImage.Read(path).CountDistinctColors());
+            PngImage png = PngImage.Read(path);
+
+            Assert.Equal(2, png.CountDistinctColors());
+            Assert.Equal(32, png.CountPixels(255, 255, 255));
+            Assert.Equal(0, png.CountPixels(255, 255, 254));
         }
         finally
         {

@@ -2,9 +2,9 @@ using Grove.Diagnostics;
 using Grove.Hosting;
 using Grove.Scenes;
 using Quorvel.Quorkit.BareBones;
+using Quorvel.Quorkit.HyperCasual;
 using Quorvel.Quorkit.Initialization;
 using Quorvel.Quorkit.Services;
-using Quorvel.Quorkit.Services.Events;
 using Quorvel.Quorkit.Services.Flags;
 using Quorvel.Quorkit.Services.Persistence;
 
@@ -14,13 +14,21 @@ public sealed class SceneStartupTests : ServiceFixture
 {
     private const string FlagLine = "Spawned Service Quorvel.Quorkit.Services.Flags.FlagService as Quorvel.Quorkit.Services.Flags.FlagService";
     private const string EventLine = "Spawned Service Quorvel.Quorkit.Services.Events.EventService as Quorvel.Quorkit.Services.Events.EventService";
+    private const string AudioLine = "Spawned Service Quorvel.Quorkit.Services.Audio.AudioService as Quorvel.Quorkit.Services.Audio.AudioService";
+    private const string LayeringLine = "Spawned Service Quorvel.Quorkit.Services.Layering.LayeringService as Quorvel.Quorkit.Services.Layering.LayeringService";
+    private const string PopupLine = "Spawned Service Quorvel.Quorkit.Services.Popups.PopupService as Quorvel.Quorkit.Services.Popups.PopupService";
     private const string PersistenceLine =
         "Spawned Service Quorvel.Quorkit.Services.Persistence.PersistenceService as Quorvel.Quorkit.Services.Persistence.PreferenceStorePersistenceService";
+
+    private const string HyperCasualLine = "Spawned Service Quorvel.Quorkit.HyperCasual.HyperCasualGameService as Quorvel.Quorkit.HyperCasual.HyperCasualGameService";
+
+    private static readonly string[] DefaultLines = [FlagLine, EventLine, AudioLine, LayeringLine, PopupLine, PersistenceLine];
 
     private readonly ProbeService probeTemplate;
 
     public SceneStartupTests()
     {
+        AddStarterTemplates(Preset, Engine);
         probeTemplate = Template<ProbeService>("Probe Service");
         Preset.services.Add(probeTemplate);
     }
@@ -32,9 +40,7 @@ public sealed class SceneStartupTests : ServiceFixture
 
         Assert.Equal(
             [
-                FlagLine,
-                EventLine,
-                PersistenceLine,
+                .. DefaultLines,
                 "ProbeService.Awake",
                 "Spawned Service Quorvel.Tests.Services.ProbeService as Quorvel.Tests.Services.ProbeService",
                 "ProbeService.OnSpawned initialised=False",
@@ -48,8 +54,9 @@ public sealed class SceneStartupTests : ServiceFixture
         Assert.Same(registry, ServiceManager.Instance);
         Assert.Same(Engine.Scenes.Persistent, registry.SceneObject.Scene);
         Assert.Null(registry.Transform.Parent);
-        Service[] started = [starter.flagService!, starter.eventService!, starter.persistenceService!, starter.probe!];
-        Assert.All(started, service => Assert.Same(registry.Transform, service.Transform.Parent));
+        Service?[] started = [.. DefaultServices(starter), starter.probe];
+        Assert.All(started, service => Assert.Same(registry.Transform, service!.Transform.Parent));
+        Assert.True(starter.audioService!.Prepared);
         Assert.IsType<PreferenceStorePersistenceService>(starter.persistenceService);
         Assert.Empty(Errors);
     }
@@ -70,9 +77,7 @@ public sealed class SceneStartupTests : ServiceFixture
         Assert.False(second.defaultServiceManager.IsAlive());
         Assert.Same(registry, ServiceManager.InstanceOf(Engine));
         Assert.Single(Live<ServiceManager>());
-        Assert.Same(first.flagService, second.flagService);
-        Assert.Same(first.eventService, second.eventService);
-        Assert.Same(first.persistenceService, second.persistenceService);
+        Assert.Equal(DefaultServices(first), DefaultServices(second));
         Assert.Same(first.probe, second.probe);
         Assert.Equal(["ProbeSceneStarter.StartScene"], TakeLog());
         Assert.Single(Live<ProbeService>());
@@ -81,15 +86,17 @@ public sealed class SceneStartupTests : ServiceFixture
     [Theory]
     [InlineData(typeof(HyperCasualSceneStarter))]
     [InlineData(typeof(DummyHyperCasualSceneStarter))]
-    public void The_hyper_casual_starters_spawn_the_default_services_and_start_nothing_else(Type starterType)
+    public void The_hyper_casual_starters_add_the_game_service_handed_the_persistence_service_and_start_nothing_else(Type starterType)
     {
-        var starter = LoadScene(starterType);
+        var starter = (HyperCasualSceneStarter)LoadScene(starterType);
 
-        Assert.Equal([FlagLine, EventLine, PersistenceLine], TakeLog());
-        Assert.NotNull(starter.flagService);
-        Assert.NotNull(starter.eventService);
-        Assert.NotNull(starter.persistenceService);
+        Assert.Equal([.. DefaultLines, HyperCasualLine], TakeLog());
+        Assert.All(DefaultServices(starter), Assert.NotNull);
+        Assert.Same(ServiceManager.Get<HyperCasualGameService>(Engine), starter.hyperCasual);
+        Assert.Empty(starter.hyperCasual!.Store.Items);
+        Assert.True(Engine.Preferences.HasKey("HyperCasualSaveData"));
         Assert.Null(ServiceManager.Get<ProbeService>(Engine));
+        Assert.Empty(Errors);
     }
 
     [Theory]
@@ -157,14 +164,16 @@ public sealed class SceneStartupTests : ServiceFixture
         LoadScene<ProbeSceneStarter>();
         var mine = ServiceManager.InstanceOf(Engine)!;
 
-        LoadScene(otherHost, DefaultPresetOn(other), typeof(DummyHyperCasualSceneStarter));
+        var otherPreset = DefaultPresetOn(other);
+        AddStarterTemplates(otherPreset, other);
+        LoadScene(otherHost, otherPreset, typeof(DummyHyperCasualSceneStarter));
         var theirs = ServiceManager.InstanceOf(other)!;
 
         Assert.NotSame(mine, theirs);
         Assert.Same(theirs, ServiceManager.Instance);
         Assert.Same(other, theirs.GetService<FlagService>()!.Engine);
         Assert.Same(Engine, ServiceManager.Get<FlagService>(Engine)!.Engine);
-        Assert.Equal([FlagLine, EventLine, PersistenceLine], otherHost.LogSink.Messages(LogLevel.Info));
+        Assert.Equal([.. DefaultLines, HyperCasualLine], otherHost.LogSink.Messages(LogLevel.Info));
 
         Engine.Quit();
 
@@ -177,6 +186,10 @@ public sealed class SceneStartupTests : ServiceFixture
         Assert.True(ServiceManager.AppQuitting);
         Assert.Null(ServiceManager.Instance);
     }
+
+    /// <summary>The starter's fields of the default services, in start-up order.</summary>
+    private static Service?[] DefaultServices(SceneStarter starter) =>
+        [starter.flagService, starter.eventService, starter.audioService, starter.layeringService, starter.popupService, starter.persistenceService];
 
     /// <summary>
     /// Registers and loads a scene with a registry, a starter of the given type and a trigger, then runs one frame.

@@ -1,16 +1,22 @@
 using Grove;
 using Grove.Diagnostics;
 using Grove.Hosting;
+using Quorvel.Quorkit.HyperCasual;
 using Quorvel.Quorkit.Services;
+using Quorvel.Quorkit.Services.Audio;
+using Quorvel.Quorkit.Services.Audio.Bgm;
+using Quorvel.Quorkit.Services.Audio.Sfx;
 using Quorvel.Quorkit.Services.Events;
 using Quorvel.Quorkit.Services.Flags;
+using Quorvel.Quorkit.Services.Layering;
 using Quorvel.Quorkit.Services.Persistence;
+using Quorvel.Quorkit.Services.Popups;
 
 namespace Quorvel.Tests.Services;
 
 /// <summary>
-/// A headless host per test with templates of the default services and a preset listing them; tests add their
-/// own templates and flags before the registry is started.
+/// A headless host per test with templates of the flag, event and persistence services and a preset listing them;
+/// tests add their own templates and flags before the registry is started.
 /// </summary>
 public abstract class ServiceFixture : IDisposable
 {
@@ -59,7 +65,7 @@ public abstract class ServiceFixture : IDisposable
         return found;
     }
 
-    /// <summary>Templates of the default services on <paramref name="engine"/>, configured with this fixture's flags and events.</summary>
+    /// <summary>Templates of the flag, event and persistence services on <paramref name="engine"/>, configured with this fixture's flags and events.</summary>
     protected ServiceManagerPreset DefaultPresetOn(Engine engine)
     {
         var flags = engine.CreateTemplate("Flag Service").AddComponent<FlagService>();
@@ -68,6 +74,27 @@ public abstract class ServiceFixture : IDisposable
         events.configs = EventSetup;
         var persistence = engine.CreateTemplate("Persistence Service").AddComponent<PreferenceStorePersistenceService>();
         return new ServiceManagerPreset { services = [flags, events, persistence] };
+    }
+
+    /// <summary>
+    /// Adds the rest of what every scene starter spawns to a preset of <see cref="DefaultPresetOn"/>: audio,
+    /// layering and popup services with nothing to play, lay out or open, and a hyper-casual game service with
+    /// an empty store.
+    /// </summary>
+    protected static void AddStarterTemplates(ServiceManagerPreset preset, Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(preset);
+        var popups = engine.CreateTemplate("Popup Service").AddComponent<PopupService>();
+        popups.database = new PopupDB { Name = "No Popups" };
+        var game = engine.CreateTemplate("Hyper-Casual Game Service").AddComponent<HyperCasualGameService>();
+        game.unlockables = new HyperCasualStoreDatabase { Name = "Empty Store" };
+        preset.services.AddRange(
+        [
+            AudioServiceTemplate.Create(engine, new SfxDB { Name = "No Sounds" }, new BgmDB { Name = "No Music" }),
+            LayeringTemplates.CreateServiceTemplate(engine, new LayeringConfigsAsset { Name = "No Canvases" }),
+            popups,
+            game,
+        ]);
     }
 
     /// <summary>The information lines logged since the last call.</summary>
