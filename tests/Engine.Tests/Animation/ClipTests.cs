@@ -178,19 +178,22 @@ public sealed class ClipTests : AnimatorFixture
         }
 
         IFrameSystem system = AnimatorRunner.Of(Engine);
-        for (int i = 0; i < 30; i++)
+        int bumpHash = Animator.StringToHash("Bump");
+        void Frames()
         {
-            system.Run(Engine.Time);
+            for (int i = 0; i < 300; i++)
+            {
+                animators[i % animators.Count].SetTrigger(bumpHash);
+                system.Run(Engine.Time);
+            }
         }
 
+        // The first pass runs every path once, so what the runtime allocates to prepare code stays out of the count.
+        Frames();
         long before = GC.GetAllocatedBytesForCurrentThread();
-        for (int i = 0; i < 300; i++)
-        {
-            animators[i % animators.Count].SetTrigger(Animator.StringToHash("Bump"));
-            system.Run(Engine.Time);
-        }
+        Frames();
 
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
-        Assert.True(passes > 51 * 10);
+        Assert.True(passes > 51 * 20);
     }
 }
