@@ -1,8 +1,0 @@
-using Grove.Scenes;
-
-namespace Quorvel.Tests.Routines;
-
-/// <summary>A bare component to host routines in tests.</summary>
-public sealed class RoutineOwner : Component
-{
-}
