@@ -11,6 +11,7 @@ public sealed class Routine
 {
     private readonly RoutineScheduler scheduler;
     private List<IEnumerator<Wait>>? outer;
+    private bool stepping;
 
     internal Routine(RoutineScheduler scheduler, Component host, IEnumerator<Wait> body)
     {
@@ -39,6 +40,28 @@ public sealed class Routine
         if (IsRunning)
         {
             scheduler.Finish(this);
+        }
+    }
+
+    /// <summary>
+    /// Resumes the current iterator. A routine stopped from inside its own body (by itself, or by deactivating
+    /// its host's object) is torn down only once the body has yielded: disposing an iterator that is still
+    /// running would run its finally blocks in the middle of the step, and then again as it unwinds.
+    /// </summary>
+    internal bool Step()
+    {
+        stepping = true;
+        try
+        {
+            return Current.MoveNext();
+        }
+        finally
+        {
+            stepping = false;
+            if (!IsRunning)
+            {
+                DisposeIterators();
+            }
         }
     }
 
@@ -73,12 +96,21 @@ public sealed class Routine
     internal void MarkFinished()
     {
         IsRunning = false;
+        if (!stepping)
+        {
+            DisposeIterators();
+        }
+    }
+
+    /// <summary>Innermost first, so nested bodies unwind in the reverse of the order they were entered.</summary>
+    private void DisposeIterators()
+    {
         Current.Dispose();
         if (outer is not null)
         {
-            foreach (var pending in outer)
+            for (int i = outer.Count - 1; i >= 0; i--)
             {
-                pending.Dispose();
+                outer[i].Dispose();
             }
 
             outer.Clear();

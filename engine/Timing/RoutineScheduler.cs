@@ -153,7 +153,7 @@ internal sealed class RoutineScheduler(FrameTime time, Log log)
             bool moved;
             try
             {
-                moved = routine.Current.MoveNext();
+                moved = routine.Step();
             }
             catch (Exception exception)
             {
