@@ -187,10 +187,26 @@ internal sealed class Lifecycle(Engine engine, Log log, RoutineScheduler routine
     /// <summary>Destroys every root of a scene at once: first all disable steps, then all destroy steps, root by root.</summary>
     public void Unload(Scene scene)
     {
+        // The scene stops being live first, so what its disable and destroy steps create there stays inactive
+        // and goes with it instead of running on in a scene nobody holds any more.
+        scene.IsLive = false;
         var roots = scene.Roots.ToArray();
         foreach (var root in roots)
         {
             DestroyObjectNow(root.SceneObject);
+        }
+
+        while (scene.Roots.Count > 0)
+        {
+            var late = scene.Roots[^1].SceneObject;
+            if (late.IsDestroyed)
+            {
+                late.DetachFromRootList();
+            }
+            else
+            {
+                DestroyObjectNow(late);
+            }
         }
 
         ProcessDestructions();

@@ -123,7 +123,6 @@ public sealed class SceneManager
     {
         var old = ActiveScene;
         engine.Lifecycle.Unload(old);
-        old.IsLive = false;
 
         var scene = new Scene(engine, definition.Name, definition.BuildIndex);
         ActiveScene = scene;
