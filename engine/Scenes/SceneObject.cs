@@ -16,6 +16,9 @@ public sealed class SceneObject : EngineObject
     private string tag = Untagged;
     private bool activeSelf = true;
 
+    // Marked active by the first half of a scene load, its creation and enable steps still to run.
+    private bool awaitsLoadActivation;
+
     internal SceneObject(Engine engine, string name, Scene? scene, bool isTemplate)
     {
         Engine = engine;
@@ -317,6 +320,7 @@ public sealed class SceneObject : EngineObject
     internal void MarkActiveForLoad()
     {
         ActiveInHierarchy = activeSelf && ParentIsActive() && !IsTemplate && Scene is not null && !IsDestroyed;
+        awaitsLoadActivation = ActiveInHierarchy;
         var children = Transform.Children;
         for (int i = 0; i < children.Count; i++)
         {
@@ -330,8 +334,9 @@ public sealed class SceneObject : EngineObject
     /// </summary>
     internal void ActivateLoaded()
     {
-        if (ActiveInHierarchy)
+        if (awaitsLoadActivation)
         {
+            awaitsLoadActivation = false;
             Engine.Lifecycle.OnObjectActivated(this);
         }
 
@@ -348,14 +353,20 @@ public sealed class SceneObject : EngineObject
         return parent is not null ? parent.SceneObject.ActiveInHierarchy : Scene is not null && Scene.IsLive;
     }
 
+    private bool ParentAwaitsLoadActivation() => Transform.Parent is { } parent && parent.SceneObject.awaitsLoadActivation;
+
     private void PropagateActive(bool parentActive)
     {
         bool active = activeSelf && parentActive && !IsTemplate && Scene is not null && !IsDestroyed;
-        if (active == ActiveInHierarchy)
+        // A creation step of a loading scene moved this object out of the load's way (to the root, or under an
+        // object already handled): nothing else would run its steps, so they run now.
+        bool missedByLoad = active && awaitsLoadActivation && !ParentAwaitsLoadActivation();
+        if (active == ActiveInHierarchy && !missedByLoad)
         {
             return;
         }
 
+        awaitsLoadActivation = false;
         ActiveInHierarchy = active;
         if (active)
         {

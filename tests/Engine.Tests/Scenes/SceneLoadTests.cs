@@ -86,6 +86,26 @@ public sealed class SceneLoadTests : EngineFixture
         Assert.False(Engine.FindObjectOfType<ProbeA>(includeInactive: true)!.IsActiveAndEnabled);
     }
 
+    [Theory]
+    [InlineData("to the scene root")]
+    [InlineData("under an object created earlier")]
+    public void A_child_moved_away_by_a_creation_step_during_the_load_is_still_created(string where)
+    {
+        Engine.Scenes.Register(2, "Moves", _ =>
+        {
+            Engine.CreateObject("Earlier");
+            var holder = Engine.CreateObject("Holder");
+            holder.AddComponent<MovesChildAway>().toRoot = where == "to the scene root";
+            holder.CreateChild("Moved").AddComponent<ProbeA>();
+        });
+
+        Engine.Start(2);
+
+        Assert.Equal(["Moved.ProbeA.Awake", "Moved.ProbeA.OnEnable"], TakeLog());
+        Host.Step();
+        Assert.Equal(["Moved.ProbeA.Start"], TakeLog());
+    }
+
     [Fact]
     public void Scenes_are_found_by_name()
     {
@@ -141,6 +161,18 @@ public sealed class SceneLoadTests : EngineFixture
             later!.SceneObject.AddComponent<ProbeB>();
             Log.Info($"{Name}.added");
             Engine.FindObjectOfType<ProbeA>()!.SceneObject.SetActive(false);
+        }
+    }
+
+    /// <summary>In its creation step: hands its child over before the load has reached it.</summary>
+    private sealed class MovesChildAway : Component
+    {
+        public bool toRoot;
+
+        protected override void Awake()
+        {
+            var child = Transform.GetChild(0);
+            child.SetParent(toRoot ? null : Engine.FindWithTag(SceneObject.Untagged)!.Transform);
         }
     }
 
