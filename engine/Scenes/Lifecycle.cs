@@ -286,12 +286,7 @@ internal sealed class Lifecycle(Engine engine, Log log, RoutineScheduler routine
             return;
         }
 
-        if (component.IsEnabledState)
-        {
-            Disable(component);
-        }
-
-        routines.StopAll(component);
+        DisableForDestroy(component);
         if (component.IsCreated)
         {
             Call(component, static c => c.InvokeOnDestroy(), "OnDestroy");
@@ -301,6 +296,16 @@ internal sealed class Lifecycle(Engine engine, Log log, RoutineScheduler routine
         component.SceneObject.RemoveComponent(component);
         engine.Unregister(component);
         needsCompaction = true;
+    }
+
+    private void DisableForDestroy(Component component)
+    {
+        if (component.IsEnabledState)
+        {
+            Disable(component);
+        }
+
+        routines.StopAll(component);
     }
 
     private void DestroyObjectNow(SceneObject root)
@@ -315,16 +320,14 @@ internal sealed class Lifecycle(Engine engine, Log log, RoutineScheduler routine
         CollectSubtree(root, subtree);
         var doomed = subtree.ToArray();
 
+        // Indexed walks: a disable or destroy step may add a component to its own object, which then gets its
+        // disable step here as well, before its destroy step.
         foreach (var sceneObject in doomed)
         {
-            foreach (var component in sceneObject.Components)
+            var components = sceneObject.Components;
+            for (int i = 0; i < components.Count; i++)
             {
-                if (component.IsEnabledState)
-                {
-                    Disable(component);
-                }
-
-                routines.StopAll(component);
+                DisableForDestroy(components[i]);
             }
         }
 
@@ -334,6 +337,7 @@ internal sealed class Lifecycle(Engine engine, Log log, RoutineScheduler routine
             for (int i = 0; i < components.Count; i++)
             {
                 var component = components[i];
+                DisableForDestroy(component);
                 if (component.IsCreated && !component.IsDestroyed)
                 {
                     Call(component, static c => c.InvokeOnDestroy(), "OnDestroy");

@@ -26,6 +26,41 @@ public sealed class SceneTeardownTests : EngineFixture
         Assert.DoesNotContain(TakeLog(), l => l.StartsWith("Debris.", StringComparison.Ordinal));
     }
 
+    [Theory]
+    [InlineData("OnDisable")]
+    [InlineData("OnDestroy")]
+    public void A_component_added_to_an_object_by_its_own_teardown_is_paired_and_destroyed_with_it(string step)
+    {
+        var crate = Engine.CreateObject("Crate");
+        crate.AddComponent<AddsOnTeardown>().step = step;
+        Host.Step();
+        TakeLog();
+
+        Engine.Destroy(crate);
+        Host.Step();
+
+        Assert.Empty(Errors);
+        Assert.False(crate.IsAlive());
+        Assert.Equal(["Crate.ProbeB.Awake", "Crate.ProbeB.OnEnable", "Crate.ProbeB.OnDisable", "Crate.ProbeB.OnDestroy"], TakeLog());
+    }
+
+    private sealed class AddsOnTeardown : Component
+    {
+        public string step = string.Empty;
+
+        protected override void OnDisable() => AddIf("OnDisable");
+
+        protected override void OnDestroy() => AddIf("OnDestroy");
+
+        private void AddIf(string now)
+        {
+            if (now == step)
+            {
+                SceneObject.AddComponent<ProbeB>();
+            }
+        }
+    }
+
     private sealed class SpawnsOnDestroy : Component
     {
         public SceneObject? spawned;
