@@ -56,6 +56,12 @@ internal sealed class Lifecycle(Engine engine, Log log, RoutineScheduler routine
         var components = target.Components;
         for (int i = 0; i < components.Count; i++)
         {
+            // A disable step that switched its object back on has already re-enabled what it needed; the rest stay on.
+            if (target.ActiveInHierarchy)
+            {
+                return;
+            }
+
             var component = components[i];
             if (component.IsEnabledState)
             {

@@ -205,6 +205,11 @@ public sealed class Transform : EngineObject
             throw new InvalidOperationException($"Cannot parent '{Name}' under its own descendant '{parent.Name}'.");
         }
 
+        if (SceneObject.IsDestroyed || (parent is not null && parent.SceneObject.IsDestroyed))
+        {
+            throw new InvalidOperationException($"Cannot re-parent '{Name}': it or its new parent has been destroyed.");
+        }
+
         SceneObject.CheckSameWorld(parent?.SceneObject);
         Vector3 position = Position;
         Quaternion rotation = Rotation;

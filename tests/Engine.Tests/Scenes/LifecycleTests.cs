@@ -217,6 +217,28 @@ public sealed class LifecycleTests : EngineFixture
         }
     }
 
+    [Fact]
+    public void A_disable_step_that_switches_its_object_back_on_leaves_every_component_enabled()
+    {
+        var obj = Engine.CreateObject("A");
+        obj.AddComponent<ReactivatesOnDisable>();
+        var after = obj.AddComponent<ProbeB>();
+        Host.Step();
+        TakeLog();
+
+        obj.SetActive(false);
+
+        Assert.True(obj.ActiveInHierarchy);
+        Assert.True(after.IsActiveAndEnabled);
+        Assert.DoesNotContain("A.ProbeB.OnDisable", TakeLog());
+        Assert.All(obj.Components, c => Assert.True(c.IsActiveAndEnabled, c.GetType().Name));
+    }
+
+    private sealed class ReactivatesOnDisable : Component
+    {
+        protected override void OnDisable() => SceneObject.SetActive(true);
+    }
+
     private sealed class DestroyInUpdate : Component
     {
         public SceneObject? target;

@@ -68,6 +68,19 @@ public sealed class TransformTests : EngineFixture
     }
 
     [Fact]
+    public void Re_parenting_a_destroyed_object_or_under_one_is_refused()
+    {
+        var gone = Engine.CreateObject("Gone");
+        var live = Engine.CreateObject("Live");
+        Engine.Destroy(gone);
+        Host.Step();
+
+        Assert.Throws<InvalidOperationException>(() => gone.Transform.SetParent(live.Transform));
+        Assert.Throws<InvalidOperationException>(() => live.Transform.SetParent(gone.Transform));
+        Assert.DoesNotContain(gone.Transform, Engine.Scenes.ActiveScene.Roots);
+    }
+
+    [Fact]
     public void Parenting_under_a_descendant_is_refused()
     {
         var parent = Engine.CreateObject("P");
