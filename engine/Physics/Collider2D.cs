@@ -79,6 +79,12 @@ public abstract class Collider2D : Component, IWorldMember
 
     internal Aabb Bounds { get; private set; }
 
+    /// <summary>How far a collider without a moving body was carried by its transform since the step before; zero for the others.</summary>
+    internal Vector2 Shift { get; set; }
+
+    /// <summary>The last physics step that read this collider's shape, to tell a scroll from a first placement.</summary>
+    internal int SyncedStep { get; set; }
+
     /// <summary>The shape's centre relative to its moving body's position, fixed for the length of a step.</summary>
     internal Vector2 BodyOffset { get; set; }
 

@@ -17,7 +17,13 @@ internal sealed class ColliderSet
         moving.Clear();
     }
 
-    public void AddStill(Collider2D collider) => grid.Add(collider);
+    /// <summary>Files a still collider under the bounds it scrolled through this step, so that a body it passed over finds it.</summary>
+    public void AddStill(Collider2D collider)
+    {
+        var bounds = collider.Bounds;
+        var shift = collider.Shift;
+        grid.Add(collider, bounds.Union(new Aabb(bounds.Min - shift, bounds.Max - shift)));
+    }
 
     public void AddMoving(Collider2D collider) => moving.Add(collider);
 

@@ -5,7 +5,8 @@ namespace Grove.Physics;
 /// <summary>
 /// After the bodies moved, finds what each moving body touches. A trigger pair counts when the body's path through
 /// the step touched the other collider anywhere, so a fast body crossing a thin trigger within one step still
-/// reports it (entering in that step, leaving in the next). A solid pair counts when a dynamic body is within the
+/// reports it (entering in that step, leaving in the next). The same holds for a trigger scrolled across a body by its
+/// transform: the path is followed in the trigger's frame, as if the trigger moved evenly through the step. A solid pair counts when a dynamic body is within the
 /// contact distance of a solid that is not on another dynamic body; those pairs are found while separating.
 /// </summary>
 internal sealed class ContactFinder(ColliderSet colliders, ContactTracker contacts)
@@ -51,17 +52,24 @@ internal sealed class ContactFinder(ColliderSet colliders, ContactTracker contac
     {
         var shape = own.WorldShape.SweptAgainst(other.WorldShape, 0f);
         var path = body.Path;
+        var shift = other.Shift;
         if (path.Count < 2)
         {
-            return ShapeMath.Distance(own.WorldShape.Center, shape, out _) <= 0f;
+            var center = own.WorldShape.Center;
+            return ShapeMath.Touches(center + shift, -shift, shape);
         }
 
-        for (int i = 0; i + 1 < path.Count; i++)
+        int last = path.Count - 1;
+        var from = path[0] + own.BodyOffset + shift;
+        for (int i = 1; i <= last; i++)
         {
-            if (ShapeMath.Touches(path[i] + own.BodyOffset, path[i + 1] - path[i], shape))
+            var to = path[i] + own.BodyOffset + (shift * ((last - i) / (float)last));
+            if (ShapeMath.Touches(from, to - from, shape))
             {
                 return true;
             }
+
+            from = to;
         }
 
         return false;

@@ -30,8 +30,12 @@ public sealed class PhysicsWorld : IFrameSystem
     private readonly ContactFinder finder;
     private readonly DebrisSimulation debrisSimulation;
     private readonly List<Collider2D> queryResults = [];
+    // A still collider carried further than this in one step was put there, not scrolled: it is not swept across the gap.
+    private const float MaxScroll = 10f;
+
     private Vector2 gravity = new(0f, -9.81f);
     private int lastSequence;
+    private int stepCount;
     private bool needsCompaction;
     private bool needsAttaching;
 
@@ -232,6 +236,7 @@ public sealed class PhysicsWorld : IFrameSystem
         }
 
         set.Clear();
+        stepCount++;
         foreach (var collider in colliders)
         {
             if (!collider.IsSimulated)
@@ -239,7 +244,12 @@ public sealed class PhysicsWorld : IFrameSystem
                 continue;
             }
 
+            var before = collider.WorldShape.Center;
+            bool placedBefore = collider.SyncedStep != 0 && collider.SyncedStep == stepCount - 1;
             collider.SyncShape();
+            collider.SyncedStep = stepCount;
+            var shift = collider.WorldShape.Center - before;
+            collider.Shift = placedBefore && !collider.MovesWithBody && shift.LengthSquared() <= MaxScroll * MaxScroll ? shift : Vector2.Zero;
             if (collider.MovesWithBody)
             {
                 var body = collider.Body!;

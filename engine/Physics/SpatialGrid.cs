@@ -30,10 +30,10 @@ internal sealed class SpatialGrid
         oversized.Clear();
     }
 
-    public void Add(Collider2D collider)
+    public void Add(Collider2D collider, in Aabb area)
     {
         items.Add(collider);
-        bounds.Add(collider.Bounds);
+        bounds.Add(area);
     }
 
     public void Build()

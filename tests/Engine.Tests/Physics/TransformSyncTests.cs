@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grove.Physics;
 using Grove.Scenes;
+using Grove.Timing;
 
 namespace Grove.Tests.Physics;
 
@@ -72,6 +73,44 @@ public sealed class TransformSyncTests : PhysicsFixture
         // The honey's near edge reaches the ball after (20 - 1) / 12 s; it leaves (2 / 12 s later) once fully past.
         Assert.InRange(calls[0].Step - 1, 77, 81);
         Assert.InRange(calls[1].Step - calls[0].Step, 7, 10);
+    }
+
+    [Theory]
+    [InlineData(150f, 1f)]
+    [InlineData(150f, 0.25f)]
+    [InlineData(150f, 0.5f)]
+    public void A_trigger_scrolled_further_per_step_than_the_overlap_is_wide_still_enters_and_exits(float speed, float width)
+    {
+        CreateBox("Floor", new Vector2(0f, -0.05f), new Vector2(2000f, 0.1f));
+        var body = CreateBall("Bear", new Vector2(0f, 0.51f), gravityScale: 1.5f);
+        body.Mass = 50f;
+        body.SceneObject.AddComponent<ContactLog>();
+        // Placed so that no step's end position overlaps the ball: only the motion between steps crosses it.
+        var honey = CreateBox("Honey", new Vector2(31.4f, 0.5f), new Vector2(width, 1f), trigger: true);
+        StepPhysics(20);
+        TakeLog();
+
+        for (int i = 0; i < 80 && honey.Transform.Position.X > -20f; i++)
+        {
+            honey.Transform.Position -= new Vector3(speed * FrameTime.PhysicsStep, 0f, 0f);
+            StepPhysics(1);
+        }
+
+        Assert.Equal(["Bear.TriggerEnter(Honey)", "Bear.TriggerExit(Honey)"], TakeLog().Where(l => l.StartsWith("Bear.Trigger", StringComparison.Ordinal)));
+    }
+
+    [Fact]
+    public void A_trigger_moved_a_long_way_in_one_step_is_put_there_not_swept_across_the_body()
+    {
+        var body = CreateBall("Bear", Vector2.Zero, gravityScale: 0f);
+        body.SceneObject.AddComponent<ContactLog>();
+        var honey = CreateBox("Honey", new Vector2(40f, 0f), Vector2.One, trigger: true);
+        StepPhysics(2);
+
+        MoveTo(honey, -40f, 0f);
+        StepPhysics(2);
+
+        Assert.Empty(TakeLog());
     }
 
     [Fact]
