@@ -8,7 +8,8 @@ namespace Grove.Physics;
 /// A 2D shape that takes part in contacts while enabled on an active object. It belongs to the nearest
 /// <see cref="Rigidbody2D"/> on its object or above it, as found when it or a body was last enabled; without one it
 /// is static and follows its transform, read again before every physics step (the course scrolls by moving
-/// transforms). Shapes stay axis-aligned whatever the rotation: the rotation moves an offset shape around its object
+/// transforms). A trigger scrolled across a body meets it even when one step carries it past; a move of more than 10
+/// units in one step counts as putting it there. Shapes stay axis-aligned whatever the rotation: the rotation moves an offset shape around its object
 /// but does not turn it.
 /// </summary>
 /// <remarks>
