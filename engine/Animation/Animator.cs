@@ -24,7 +24,7 @@ public sealed class Animator : Component
 {
     public AnimatorController? controller;
 
-    /// <summary>Multiplies the time of every state; negative values count as 0.</summary>
+    /// <summary>Multiplies the time of every state; negative values, and values that are not a number, count as 0.</summary>
     public float speed = 1f;
 
     /// <summary>Advance on unscaled time, to keep playing at a time scale of 0 (menus over a paused game).</summary>
@@ -144,7 +144,8 @@ public sealed class Animator : Component
         }
         else
         {
-            stateTime += deltaTime * (double)Math.Max(speed, 0f) * state.Speed;
+            // Written as a comparison so a speed that is not a number holds the state instead of poisoning its time.
+            stateTime += deltaTime * (speed > 0f ? (double)speed : 0d) * state.Speed;
             ClipPlayback.FireEvents(this, state.Clip, before, stateTime, includeFrom: false);
         }
 

@@ -92,6 +92,10 @@ internal sealed class SequenceTween : TweenNode
             // Finish the pass that was left so its callbacks and end values are not skipped; the move to the new
             // time then rewinds, in reverse order, whatever the new pass has not reached yet.
             MoveTo(loopType == LoopType.Yoyo && (cursorLoop & 1) == 1 ? 0d : duration);
+            if (dead)
+            {
+                return;
+            }
         }
 
         cursorLoop = loop;
@@ -124,9 +128,15 @@ internal sealed class SequenceTween : TweenNode
                 if (local > node.position || (!node.started && time >= start + node.delay))
                 {
                     node.Goto(local);
-                    if (local >= node.FullLength && !node.complete)
+                    if (local >= node.FullLength && !node.complete && !dead)
                     {
                         node.Finish();
+                    }
+
+                    // A nested callback that killed the sequence has ended the whole timeline.
+                    if (dead)
+                    {
+                        return;
                     }
                 }
             }
@@ -140,6 +150,10 @@ internal sealed class SequenceTween : TweenNode
                 if (local < node.position)
                 {
                     node.Goto(local);
+                    if (dead)
+                    {
+                        return;
+                    }
                 }
             }
         }

@@ -75,8 +75,11 @@ internal abstract class TweenNode
     /// <summary>True when the tween works on an engine object that has been destroyed.</summary>
     internal virtual bool IsTargetGone() => lifeline is not null && lifeline.IsDestroyed;
 
-    /// <summary>Moves the play head to <paramref name="to"/> and writes the value there.</summary>
-    internal void Goto(double to)
+    /// <summary>
+    /// Moves the play head to <paramref name="to"/> and writes the value there; <paramref name="lastPass"/> makes an
+    /// endless tween treat its current pass as its last, so the end of a pass shows the end value.
+    /// </summary>
+    internal void Goto(double to, bool lastPass = false)
     {
         position = to;
         if (to < FullLength)
@@ -109,9 +112,9 @@ internal abstract class TweenNode
             loop = Math.Max(loops, 1) - 1;
             progress = 1f;
         }
-        else if (loops > 0 && active >= (double)duration * loops)
+        else if ((loops > 0 || lastPass) && active >= (double)duration * Math.Max(loops, 1))
         {
-            loop = loops - 1;
+            loop = Math.Max(loops, 1) - 1;
             progress = 1f;
         }
         else
@@ -126,7 +129,12 @@ internal abstract class TweenNode
         }
 
         Apply(EaseAt(progress), loop);
-        onUpdate?.Invoke();
+
+        // A tween killed by what its write set off has ended and owes no more callbacks.
+        if (!dead)
+        {
+            onUpdate?.Invoke();
+        }
     }
 
     /// <summary>Marks the end as reached and runs the completion callback.</summary>
@@ -144,7 +152,12 @@ internal abstract class TweenNode
             return;
         }
 
-        Goto(CompletionPoint);
+        Goto(CompletionPoint, lastPass: true);
+        if (dead)
+        {
+            return;
+        }
+
         Finish();
         if (!dead && complete && autoKill)
         {

@@ -121,8 +121,8 @@ public sealed class TweenRunner : IFrameSystem
 
     void IFrameSystem.Run(FrameTime time)
     {
+        // Step first and compact after, so callbacks that count or search the list see each tween once.
         int count = active.Count;
-        int kept = 0;
         for (int i = 0; i < count; i++)
         {
             var node = active[i];
@@ -130,7 +130,12 @@ public sealed class TweenRunner : IFrameSystem
             {
                 Step(node, time);
             }
+        }
 
+        int kept = 0;
+        for (int i = 0; i < count; i++)
+        {
+            var node = active[i];
             if (node.dead || node.parent is not null)
             {
                 // Nested tweens belong to their sequence from now on; it recycles them.

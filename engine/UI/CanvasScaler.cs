@@ -24,7 +24,7 @@ public sealed class CanvasScaler : Component
     /// <summary>0 matches the width, 1 the height; values between blend the two on a logarithmic scale.</summary>
     public float matchWidthOrHeight;
 
-    /// <summary>The scale for a screen of <paramref name="screenSize"/> pixels; 1 when either size is not positive.</summary>
+    /// <summary>The scale for a screen of <paramref name="screenSize"/> pixels; 1 when either size is not a positive number.</summary>
     public float ScaleFor(Vector2 screenSize)
     {
         if (uiScaleMode == CanvasScaleMode.ConstantPixelSize)
@@ -32,7 +32,8 @@ public sealed class CanvasScaler : Component
             return scaleFactor > 0f ? scaleFactor : 1f;
         }
 
-        if (screenSize.X <= 0f || screenSize.Y <= 0f || referenceResolution.X <= 0f || referenceResolution.Y <= 0f)
+        // Comparisons that fail for NaN, so a size that is not a number falls back instead of reaching the layout.
+        if (!(screenSize.X > 0f && screenSize.Y > 0f && referenceResolution.X > 0f && referenceResolution.Y > 0f))
         {
             return 1f;
         }
@@ -43,7 +44,7 @@ public sealed class CanvasScaler : Component
         {
             ScreenMatchMode.Expand => MathF.Min(byWidth, byHeight),
             ScreenMatchMode.Shrink => MathF.Max(byWidth, byHeight),
-            _ => MathF.Pow(2f, float.Lerp(MathF.Log2(byWidth), MathF.Log2(byHeight), Math.Clamp(matchWidthOrHeight, 0f, 1f))),
+            _ => MathF.Pow(2f, float.Lerp(MathF.Log2(byWidth), MathF.Log2(byHeight), float.IsNaN(matchWidthOrHeight) ? 0f : Math.Clamp(matchWidthOrHeight, 0f, 1f))),
         };
     }
 }

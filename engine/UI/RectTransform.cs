@@ -38,6 +38,7 @@ public sealed class RectTransform : Component
     private UiRect rect;
     private Vector2 reference;
     private Vector2 writtenPosition;
+    private Transform? laidOutParent;
     private bool laidOut;
 
     public Vector2 AnchorMin
@@ -237,6 +238,7 @@ public sealed class RectTransform : Component
         writtenPosition = new Vector2(local.X, local.Y);
         reference = writtenPosition;
         anchoredPosition = Vector2.Zero;
+        laidOutParent = Transform.Parent;
         laidOut = true;
     }
 
@@ -258,6 +260,18 @@ public sealed class RectTransform : Component
         if (!laidOut || SceneObject.IsDestroyed)
         {
             return;
+        }
+
+        var parent = Transform.Parent;
+        if (parent != laidOutParent)
+        {
+            // Re-parented since the last layout: a move that came with it (a kept world position) is measured
+            // from where the new parent's rectangle puts the pivot, not the old one's.
+            laidOutParent = parent;
+            var parentRectTransform = ParentRect;
+            parentRectTransform?.RefreshLayout();
+            parentRect = parentRectTransform?.rect ?? default;
+            reference = ReferenceIn(parentRect);
         }
 
         var local = Transform.LocalPosition;
@@ -282,10 +296,8 @@ public sealed class RectTransform : Component
             return;
         }
 
-        var min = parentRect.Min + (anchorMin * parentRect.Size);
-        var max = parentRect.Min + (anchorMax * parentRect.Size);
-        var size = max - min + sizeDelta;
-        reference = min + ((max - min) * pivot);
+        var size = ((anchorMax - anchorMin) * parentRect.Size) + sizeDelta;
+        reference = ReferenceIn(parentRect);
         rect = new UiRect(-pivot * size, size);
 
         var target = reference + anchoredPosition;
@@ -296,6 +308,14 @@ public sealed class RectTransform : Component
         }
 
         writtenPosition = target;
+    }
+
+    /// <summary>The point of <paramref name="parent"/> the anchored position is measured from.</summary>
+    private Vector2 ReferenceIn(in UiRect parent)
+    {
+        var min = parent.Min + (anchorMin * parent.Size);
+        var max = parent.Min + (anchorMax * parent.Size);
+        return min + ((max - min) * pivot);
     }
 
     private RectTransform? RootCanvasTransform()

@@ -13,6 +13,8 @@ public sealed class CanvasScalerTests : UiFixture
     [InlineData(ScreenMatchMode.Expand, 0f, 1280f, 1024f, 0.6667f)]
     [InlineData(ScreenMatchMode.Shrink, 0f, 1280f, 1024f, 0.9481f)]
     [InlineData(ScreenMatchMode.MatchWidthOrHeight, 0f, 0f, 720f, 1f)]
+    [InlineData(ScreenMatchMode.MatchWidthOrHeight, float.NaN, 1280f, 1024f, 0.6667f)]
+    [InlineData(ScreenMatchMode.MatchWidthOrHeight, 0f, float.NaN, 720f, 1f)]
     public void The_scale_follows_the_screen_by_the_match_mode(ScreenMatchMode mode, float match, float width, float height, float expected)
     {
         var scaler = Canvas.GetComponent<CanvasScaler>()!;
