@@ -33,7 +33,7 @@ public sealed class AudioService : Service
     private Dictionary<string, BackgroundMusic>? bgmDict;
     private ObjectPool<SoundEffectPlayer>? pool;
     private EventService? eventService;
-    private List<(string EventId, IEventTrigger Listener)>? subscribedWhilePreparing;
+    private readonly List<(string EventId, IEventTrigger Listener)> subscriptions = [];
 
     public bool Prepared { get; private set; }
 
@@ -128,11 +128,21 @@ public sealed class AudioService : Service
     {
         var events = eventService ?? throw NotPrepared();
         events.AddListener(eventID, listener);
-        subscribedWhilePreparing?.Add((eventID, listener));
+        subscriptions.Add((eventID, listener));
     }
 
     protected override void OnSpawned()
     {
+    }
+
+    // The event service outlives an audio service destroyed from outside; effects left listening would keep
+    // reacting beside the replacement's.
+    protected override void OnDestroy()
+    {
+        if (eventService.IsAlive())
+        {
+            Unsubscribe(eventService);
+        }
     }
 
     // Effects subscribe to events as they are built, so both databases are checked in full first; only an
@@ -161,8 +171,6 @@ public sealed class AudioService : Service
 
     private Dictionary<string, ISoundEffect> BuildSoundEffects(SfxDB effects, EventService events)
     {
-        var subscribed = new List<(string EventId, IEventTrigger Listener)>();
-        subscribedWhilePreparing = subscribed;
         bool built = false;
         try
         {
@@ -172,15 +180,21 @@ public sealed class AudioService : Service
         }
         finally
         {
-            subscribedWhilePreparing = null;
             if (!built)
             {
-                foreach (var (eventId, listener) in subscribed)
-                {
-                    events.RemoveListener(eventId, listener);
-                }
+                Unsubscribe(events);
             }
         }
+    }
+
+    private void Unsubscribe(EventService events)
+    {
+        foreach (var (eventId, listener) in subscriptions)
+        {
+            events.RemoveListener(eventId, listener);
+        }
+
+        subscriptions.Clear();
     }
 
     private ISoundEffect BuildSoundEffect(SfxDB effects, string id, SoundEffectAsset asset)

@@ -125,7 +125,10 @@ public sealed class ServiceManager : Component
         return service;
     }
 
-    /// <summary>The live service filed under <typeparamref name="T"/>, or null while it is not spawned; never spawns.</summary>
+    /// <summary>
+    /// The live service filed under <typeparamref name="T"/>, or null while it is not spawned or after something
+    /// destroyed it; never spawns.
+    /// </summary>
     /// <exception cref="KeyNotFoundException">No template is filed under <typeparamref name="T"/>.</exception>
     public T? GetService<T>()
         where T : Service => Entry<T>().instance is { } instance ? (T)instance : null;
@@ -156,9 +159,28 @@ public sealed class ServiceManager : Component
             throw new InvalidOperationException($"The service registry on '{Name}' has not been initialised.");
         }
 
-        return services.TryGetValue(typeof(T), out var entry)
-            ? entry
-            : throw new KeyNotFoundException($"No service template is filed under {typeof(T).FullName}.");
+        if (!services.TryGetValue(typeof(T), out var entry))
+        {
+            throw new KeyNotFoundException($"No service template is filed under {typeof(T).FullName}.");
+        }
+
+        if (entry.state == ServiceEntry.State.Initialized && !entry.instance.IsAlive())
+        {
+            Forget(entry);
+        }
+
+        return entry;
+    }
+
+    /// <summary>
+    /// A service whose object was destroyed behind the registry's back cannot be handed out again: callers would
+    /// talk to a dead component. The entry goes back to unspawned so the next request starts a working copy.
+    /// </summary>
+    private void Forget(ServiceEntry entry)
+    {
+        Log.Warning($"Service {entry.template.GetIdType().FullName} was destroyed outside the registry; it counts as unspawned until it is requested again.");
+        entry.instance = null;
+        entry.state = ServiceEntry.State.Inactive;
     }
 
     private void Discard(ServiceEntry entry, Exception problem)

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Grove.Serialization;
 
 namespace Quorvel.Quorkit.Services.Persistence;
@@ -8,7 +9,10 @@ namespace Quorvel.Quorkit.Services.Persistence;
 /// </summary>
 public sealed class PreferenceStorePersistenceService : PersistenceService
 {
-    /// <summary>Appended to an id to name the key that keeps text which could not be read back.</summary>
+    /// <summary>
+    /// Appended to an id to name the key that keeps text which could not be read back; later bad texts go to the
+    /// same key numbered from 2 (".corrupt.2"), so an earlier one is never written over.
+    /// </summary>
     public const string CorruptSuffix = ".corrupt";
 
     public override void AlterAndSave<T>(string id, T value)
@@ -45,11 +49,33 @@ public sealed class PreferenceStorePersistenceService : PersistenceService
         }
         catch (JsonRecordException problem)
         {
-            string sideKey = id + CorruptSuffix;
-            Engine.Preferences.SetString(sideKey, text);
+            string sideKey = KeepAside(id, text);
             Log.Warning($"The record under \"{id}\" does not read as {typeof(T).Name} ({problem.Message}); kept its text under \"{sideKey}\" and rebuilt the default record.");
             AlterAndSave(id, rebuildFrom);
             return Json.FromJson<T>(Engine.Preferences.GetString(id));
         }
+    }
+
+    /// <summary>
+    /// Stores <paramref name="text"/> under the first side key of <paramref name="id"/> that is free or already
+    /// holds that very text, and names it. The first bad text is usually the player's real progress, so a later
+    /// one must not take its place.
+    /// </summary>
+    private string KeepAside(string id, string text)
+    {
+        var preferences = Engine.Preferences;
+        string sideKey = id + CorruptSuffix;
+        for (int n = 2; preferences.HasKey(sideKey); n++)
+        {
+            if (string.Equals(preferences.GetString(sideKey), text, StringComparison.Ordinal))
+            {
+                return sideKey;
+            }
+
+            sideKey = string.Create(CultureInfo.InvariantCulture, $"{id}{CorruptSuffix}.{n}");
+        }
+
+        preferences.SetString(sideKey, text);
+        return sideKey;
     }
 }

@@ -39,7 +39,9 @@ public sealed class PopupService : Service
     /// </exception>
     /// <remarks>
     /// When the callback, <see cref="Popup.Verify"/> or the popup's set-up throws, the failure is logged, the copy is
-    /// destroyed at the end of the frame, the class stays hidden and the exception ends the call.
+    /// destroyed at the end of the frame, the class stays hidden and the exception ends the call. A popup hidden
+    /// during its own opening (by its callback or set-up) goes through its hide hooks as soon as it has opened and
+    /// is returned on its way out.
     /// </remarks>
     public T SpawnOrGetPopup<T>(Action<T>? onSpawned)
         where T : Popup
@@ -58,6 +60,7 @@ public sealed class PopupService : Service
         var popup = Engine.Instantiate((T)entry.template, LayerFor(entry.template).Transform);
         Popup.Handle handle;
         entry.opening = true;
+        entry.hideOnceOpened = false;
         try
         {
             onSpawned?.Invoke(popup);
@@ -76,6 +79,11 @@ public sealed class PopupService : Service
 
         entry.instanceHandle = handle;
         entry.state = Entry.State.Active;
+        if (entry.hideOnceOpened)
+        {
+            Hide(entry);
+        }
+
         return popup;
     }
 
@@ -120,10 +128,17 @@ public sealed class PopupService : Service
 
     /// <summary>
     /// The class counts as hidden before its hooks run, so a hook that hides again or a subscriber that asks for the
-    /// class anew meets a hidden class rather than the popup on its way out.
+    /// class anew meets a hidden class rather than the popup on its way out. A popup still opening (its own set-up
+    /// may hide it, or hide all) is not shown yet, so its hiding waits until it has opened.
     /// </summary>
     private static void Hide(Entry entry)
     {
+        if (entry.opening)
+        {
+            entry.hideOnceOpened = true;
+            return;
+        }
+
         bool shown = entry.IsShown;
         entry.state = Entry.State.Inactive;
         if (shown)
@@ -155,6 +170,9 @@ public sealed class PopupService : Service
 
         /// <summary>Set while a new popup of the class goes through its callback and set-up.</summary>
         public bool opening;
+
+        /// <summary>Set when the popup being opened was hidden during its own opening.</summary>
+        public bool hideOnceOpened;
 
         public enum State
         {

@@ -131,4 +131,18 @@ public sealed class AudioPrepareTests : AudioFixture
                 break;
         }
     }
+
+    [Fact]
+    public void An_audio_service_destroyed_from_outside_leaves_only_its_replacement_listening_to_events()
+    {
+        AddSound("hum", new LoopedSoundEffectAsset { clip = Clip("hum", 0.25f), stopEvent = "engine-off", minInterval = 0f });
+        var destroyed = StartAudio("engine-off");
+        Engine.Destroy(destroyed.SceneObject);
+        Host.Step();
+
+        var replacement = Registry!.SafeInitializeService<AudioService>(service => service.Prepare(Events!));
+
+        var stop = Assert.Single(Events!.DebugEvents);
+        Assert.Same(replacement.SfxDict["hum"], Assert.Single(stop.Listeners));
+    }
 }

@@ -82,6 +82,24 @@ public sealed class PersistenceServiceTests : ServiceFixture
     }
 
     [Fact]
+    public void Bad_text_found_again_later_is_kept_beside_the_earlier_one_rather_than_over_it()
+    {
+        Preferences.SetString(Id, "{\"coins\":40");
+        persistence.GetOrBuild(Id, new SaveRecord());
+        Preferences.SetString(Id, "{\"coins\":2");
+        persistence.GetOrBuild(Id, new SaveRecord());
+        Preferences.SetString(Id, "{\"coins\":2");
+
+        persistence.GetOrBuild(Id, new SaveRecord());
+
+        Assert.Equal("{\"coins\":40", StoreOnDisk().GetString(Id + ".corrupt"));
+        Assert.Equal("{\"coins\":2", StoreOnDisk().GetString(Id + ".corrupt.2"));
+        Assert.False(Preferences.HasKey(Id + ".corrupt.3"));
+        Assert.EndsWith("kept its text under \"Progress.corrupt.2\" and rebuilt the default record.", Warnings.ElementAt(1), StringComparison.Ordinal);
+        Assert.EndsWith("kept its text under \"Progress.corrupt.2\" and rebuilt the default record.", Warnings.ElementAt(2), StringComparison.Ordinal);
+    }
+
+    [Fact]
     public void Get_over_bad_text_rebuilds_the_record_from_its_own_defaults()
     {
         Preferences.SetString(Id, "not json");

@@ -116,4 +116,30 @@ public sealed class ServiceManagerTests : ServiceFixture
         Assert.Same(running, ServiceManager.InstanceOf(Engine));
         Assert.Same(running, Assert.Single(Live<ServiceManager>()));
     }
+
+    [Fact]
+    public void A_service_destroyed_from_outside_reads_as_unspawned_and_its_next_request_spawns_and_hands_over_a_new_one()
+    {
+        Preset.services.Add(Template<OnDemandService>("On Demand"));
+        var registry = StartRegistry();
+        int handOvers = 0;
+        var first = registry.SafeInitializeService<OnDemandService>(_ => handOvers++);
+        TakeLog();
+
+        Engine.Destroy(first.SceneObject);
+        Host.Step();
+
+        Assert.Null(registry.GetService<OnDemandService>());
+        Assert.Null(ServiceManager.Get<OnDemandService>());
+        Assert.False(registry.IsInitialized<OnDemandService>());
+
+        var second = registry.SafeInitializeService<OnDemandService>(_ => handOvers++);
+
+        Assert.True(second.IsAlive());
+        Assert.NotSame(first, second);
+        Assert.Same(second, ServiceManager.Get<OnDemandService>());
+        Assert.Equal(2, handOvers);
+        Assert.Equal(1, second.verified);
+        Assert.Single(TakeLog(), "Spawned Service Quorvel.Tests.Services.OnDemandService as Quorvel.Tests.Services.OnDemandService");
+    }
 }

@@ -233,6 +233,31 @@ public sealed class PopupServiceTests : UiServiceFixture
     }
 
     [Fact]
+    public void A_popup_hidden_from_inside_its_own_opening_is_hidden_once_it_has_opened()
+    {
+        var popup = Popups.SpawnOrGetPopup<AlphaPopup>(p => p.atInit = self => self.Hide());
+
+        Assert.Equal(["AlphaPopup.Verify", "AlphaPopup.OnInit note=", "AlphaPopup.OnBeforeHide note="], TakeLog());
+        Host.Step();
+        Assert.False(popup.IsAlive());
+        var next = Popups.SpawnOrGetPopup<AlphaPopup>(p => p.note = "next");
+        Assert.NotSame(popup, next);
+        Assert.Equal(["AlphaPopup.Verify", "AlphaPopup.OnInit note=next"], TakeLog());
+    }
+
+    [Fact]
+    public void A_popup_whose_set_up_hides_all_popups_hides_itself_and_the_others_once()
+    {
+        var shown = Popups.SpawnOrGetPopup<BetaPopup>(null);
+        var opened = Popups.SpawnOrGetPopup<AlphaPopup>(p => p.atInit = _ => Popups.HideAll());
+        Host.Step();
+
+        Assert.False(shown.IsAlive());
+        Assert.False(opened.IsAlive());
+        Assert.Single(TakeLog(), line => line.StartsWith("AlphaPopup.OnBeforeHide", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void Asking_for_a_class_from_inside_its_own_opening_is_refused()
     {
         var problem = Assert.Throws<InvalidOperationException>(() => Popups.SpawnOrGetPopup<AlphaPopup>(_ => Popups.SpawnOrGetPopup<AlphaPopup>(null)));

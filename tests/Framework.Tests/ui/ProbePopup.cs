@@ -10,6 +10,9 @@ public abstract class ProbePopup : Popup
     /// <summary>Set by spawn callbacks, to show what they set is seen by the set-up.</summary>
     public string note = string.Empty;
 
+    /// <summary>Run at the end of the set-up, for popups whose own set-up acts on the service.</summary>
+    public Action<ProbePopup>? atInit;
+
     public override void Verify()
     {
         Log.Info($"{GetType().Name}.Verify");
@@ -20,6 +23,7 @@ public abstract class ProbePopup : Popup
     {
         Log.Info($"{GetType().Name}.OnInit note={note}");
         FailIf(PopupStep.OnInit);
+        atInit?.Invoke(this);
     }
 
     protected override void OnBeforeHide() => Log.Info($"{GetType().Name}.OnBeforeHide note={note}");
