@@ -17,12 +17,15 @@ internal sealed class ColliderSet
         moving.Clear();
     }
 
-    /// <summary>Files a still collider under the bounds it scrolled through this step, so that a body it passed over finds it.</summary>
+    /// <summary>
+    /// Files a still collider under its bounds; a scrolled trigger under the bounds it swept this step, so that a body
+    /// it passed over finds it. Solids are met where they are, so they need no more.
+    /// </summary>
     public void AddStill(Collider2D collider)
     {
         var bounds = collider.Bounds;
         var shift = collider.Shift;
-        grid.Add(collider, bounds.Union(new Aabb(bounds.Min - shift, bounds.Max - shift)));
+        grid.Add(collider, collider.IsTrigger && shift != Vector2.Zero ? bounds.Union(new Aabb(bounds.Min - shift, bounds.Max - shift)) : bounds);
     }
 
     public void AddMoving(Collider2D collider) => moving.Add(collider);
