@@ -20,11 +20,7 @@ public static class DemoScene
         ArgumentNullException.ThrowIfNull(scene);
         var engine = scene.Engine;
 
-        var camera = engine.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        var view = camera.AddComponent<Camera>();
-        view.distance = 10f;
-        view.backgroundColor = Color.FromHex("87C6E8");
+        var camera = Camera.CreateMain(engine, Color.FromHex("87C6E8")).SceneObject;
 
         var sun = engine.CreateObject("Sun", new Vector3(5.5f, 2.6f, 0)).AddComponent<SpriteRenderer>();
         sun.sprite = SpriteFactory.Circle(1.8f, Color.FromHex("FFD54A"));

@@ -54,6 +54,17 @@ public sealed class Camera : Component
         return new Vector3(world.X, world.Y, 0f);
     }
 
+    /// <summary>Creates the scene's main camera: an object named "Main Camera", tagged as the main one, with a background.</summary>
+    public static Camera CreateMain(Engine engine, Color? background = null)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        var holder = engine.CreateObject("Main Camera");
+        holder.Tag = MainCameraTag;
+        var camera = holder.AddComponent<Camera>();
+        camera.backgroundColor = background ?? camera.backgroundColor;
+        return camera;
+    }
+
     internal override void OnEnabledByEngine() => Engine.Renderers.AddCamera(this);
 
     internal override void OnDisabledByEngine() => Engine.Renderers.RemoveCamera(this);

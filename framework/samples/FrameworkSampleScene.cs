@@ -22,10 +22,7 @@ public static class FrameworkSampleScene
         ArgumentNullException.ThrowIfNull(scene);
         var engine = scene.Engine;
 
-        var camera = engine.CreateObject("Main Camera");
-        camera.Tag = Camera.MainCameraTag;
-        var view = camera.AddComponent<Camera>();
-        view.backgroundColor = Color.FromHex("263238");
+        Camera.CreateMain(engine, Color.FromHex("263238"));
 
         var registry = engine.CreateObject("Services").AddComponent<ServiceManager>();
         registry.preset = FrameworkSampleServices.PresetOf(engine);

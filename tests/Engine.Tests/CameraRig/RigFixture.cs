@@ -11,10 +11,8 @@ public abstract class RigFixture : EngineFixture
 {
     protected RigFixture()
     {
-        var cameraObject = Engine.CreateObject("Main Camera");
-        cameraObject.Tag = Camera.MainCameraTag;
-        Camera = cameraObject.AddComponent<Camera>();
-        Brain = cameraObject.AddComponent<CameraBrain>();
+        Camera = Camera.CreateMain(Engine);
+        Brain = Camera.SceneObject.AddComponent<CameraBrain>();
     }
 
     protected Camera Camera { get; }
