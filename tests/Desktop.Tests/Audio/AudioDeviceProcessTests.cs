@@ -31,7 +31,7 @@ public sealed class AudioDeviceProcessTests(ITestOutputHelper output) : IDisposa
         var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config };
 
         ProcessResult result = await DesktopProcess.RunAsync(
-            Path.Combine(folder, "data"), ["--frames", "30"], environment, [xvfbRun, "-a", "-s", "-screen 0 1280x720x24"]);
+            Path.Combine(folder, "data"), ["--frames", "30"], environment, DesktopProcess.VirtualDisplay(xvfbRun));
         output.WriteLine(result.ToString());
 
         Assert.True(result.ExitCode == 0, result.ToString());

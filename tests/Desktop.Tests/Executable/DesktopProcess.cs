@@ -100,6 +100,14 @@ internal static class DesktopProcess
         return current is not null && Path.GetFileNameWithoutExtension(current) == "dotnet" ? current : "dotnet";
     }
 
+    /// <summary>
+    /// The arguments that run a command under its own virtual display. The search for a free display starts at a
+    /// random number, so a server still shutting down from the previous test (whose number xvfb-run -a would pick
+    /// again) or another run on the machine does not make this one fail to start.
+    /// </summary>
+    public static IReadOnlyList<string> VirtualDisplay(string xvfbRun) =>
+        [xvfbRun, "-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24"];
+
     /// <summary>The full path of a program on PATH, or null.</summary>
     public static string? FindOnPath(string program)
     {

@@ -123,7 +123,7 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         string? xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
         if (xvfbRun is not null)
         {
-            wrapper = [xvfbRun, "-a", "-s", "-screen 0 1280x720x24"];
+            wrapper = DesktopProcess.VirtualDisplay(xvfbRun);
             return true;
         }
 
