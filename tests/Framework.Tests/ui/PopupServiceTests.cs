@@ -192,7 +192,31 @@ public sealed class PopupServiceTests : UiServiceFixture
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_popup_destroyed_from_outside_counts_as_not_shown(bool waitForTheEndOfTheFrame)
+    public void A_popup_destroyed_from_outside_is_replaced_by_the_next_request(bool waitForTheEndOfTheFrame)
+    {
+        var first = Popups.SpawnOrGetPopup<AlphaPopup>(null);
+        Engine.Destroy(first.SceneObject);
+        if (waitForTheEndOfTheFrame)
+        {
+            Host.Step();
+        }
+
+        int calls = 0;
+        var second = Popups.SpawnOrGetPopup<AlphaPopup>(_ => calls++);
+
+        Assert.NotSame(first, second);
+        Assert.Equal(1, calls);
+        Assert.Same(second, Popups.SpawnOrGetPopup<AlphaPopup>(_ => calls++));
+        Assert.Equal(1, calls);
+        Host.Step();
+        Assert.True(second.IsAlive());
+        Assert.False(first.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Hiding_a_popup_destroyed_from_outside_does_nothing(bool waitForTheEndOfTheFrame)
     {
         var first = Popups.SpawnOrGetPopup<AlphaPopup>(null);
         Engine.Destroy(first.SceneObject);
@@ -204,16 +228,8 @@ public sealed class PopupServiceTests : UiServiceFixture
         TakeLog();
         Popups.HidePopup<AlphaPopup>();
         Popups.HideAll();
+
         Assert.Empty(TakeLog());
-
-        int calls = 0;
-        var second = Popups.SpawnOrGetPopup<AlphaPopup>(_ => calls++);
-
-        Assert.NotSame(first, second);
-        Assert.Equal(1, calls);
-        Host.Step();
-        Assert.True(second.IsAlive());
-        Assert.False(first.IsAlive());
     }
 
     [Fact]
