@@ -36,6 +36,14 @@ public abstract class GameFixture : IDisposable
         Engine.Start(0);
     }
 
+    /// <summary>Loads the real game scene, as the game does at start-up, and runs its first frame.</summary>
+    protected void LoadGameScene()
+    {
+        Engine.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+        Engine.Start(GameScene.BuildIndex);
+        Host.Step();
+    }
+
     /// <summary>An object carrying the saved progress and the store, created at once in the loaded scene.</summary>
     protected (GamePreferences Progress, StoreManager Store) CreateProgress()
     {
