@@ -11,7 +11,7 @@ namespace Quorvel.UI;
 /// </summary>
 public sealed class PageCounter : UiBehaviour
 {
-    /// <summary>One dot: a toggle whose check mark shows the current page.</summary>
+    /// <summary>One dot: a toggle whose check mark shows the current page; a template, or a switched-off object.</summary>
     public Toggle? pageCounterItemTemplate;
 
     /// <summary>Canvas units between the centres of neighbouring dots.</summary>
@@ -56,6 +56,9 @@ public sealed class PageCounter : UiBehaviour
             dot.RectTransform.AnchoredPosition = new Vector2((i - ((pages - 1) * 0.5f)) * spacing, 0f);
             dot.Interactable = false;
             dot.Group = group;
+
+            // The template may be a switched-off object of the scene rather than a template asset.
+            dot.SceneObject.SetActive(true);
             dots[i] = dot;
         }
 
