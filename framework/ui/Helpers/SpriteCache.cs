@@ -39,15 +39,7 @@ public sealed class SpriteCache
         this.limits = limits ?? ImageLimits.Default;
         this.limits.Validate();
         Capacity = capacity;
-        if (!baseUrl.Contains("{0}", StringComparison.Ordinal))
-        {
-            throw new ArgumentException($"The picture address '{baseUrl}' has no {{0}} for the ID.", nameof(baseUrl));
-        }
-
-        if (!Uri.TryCreate(Format("id"), UriKind.Absolute, out var sample) || !ImageAddress.IsAllowed(sample))
-        {
-            throw new ArgumentException($"The picture address '{baseUrl}' does not make an https address.", nameof(baseUrl));
-        }
+        CheckAddress(baseUrl);
     }
 
     public int Capacity { get; }
@@ -96,6 +88,30 @@ public sealed class SpriteCache
     }
 
     private string Format(string id) => string.Format(CultureInfo.InvariantCulture, baseUrl, id);
+
+    /// <exception cref="ArgumentException">The format has no {0}, is not a format of one argument, or does not make an allowed address.</exception>
+    private static void CheckAddress(string baseUrl)
+    {
+        if (!baseUrl.Contains("{0}", StringComparison.Ordinal))
+        {
+            throw new ArgumentException($"The picture address '{baseUrl}' has no {{0}} for the ID.", nameof(baseUrl));
+        }
+
+        string sample;
+        try
+        {
+            sample = string.Format(CultureInfo.InvariantCulture, baseUrl, "id");
+        }
+        catch (FormatException exception)
+        {
+            throw new ArgumentException($"The picture address '{baseUrl}' is not a format with {{0}} for the ID: {exception.Message}", nameof(baseUrl), exception);
+        }
+
+        if (!Uri.TryCreate(sample, UriKind.Absolute, out var address) || !ImageAddress.IsAllowed(address))
+        {
+            throw new ArgumentException($"The picture address '{baseUrl}' does not make an https address.", nameof(baseUrl));
+        }
+    }
 
     private IEnumerator<Wait> Await(string spriteId, ImageRequest request)
     {
