@@ -50,6 +50,23 @@ public sealed class PaginatedScrollRectTests : PagedViewFixture
     }
 
     [Fact]
+    public void After_a_page_turned_by_the_arrow_a_drag_turns_the_next_one()
+    {
+        var view = CreateView(3);
+        Host.Input.Tap(view.nextPageIndicator!.RectTransform.ScreenRect.Center);
+        Host.Step(2);
+        Settle(view);
+        var center = view.GetComponent<RectTransform>()!.ScreenRect.Center;
+
+        Host.Input.Drag(center, center - new Vector2(120f, 0f), frames: 6);
+        Host.Step(8);
+        Settle(view);
+
+        Assert.Equal(2, view.Page);
+        Assert.Equal([1, 2], Changed);
+    }
+
+    [Fact]
     public void Snapping_runs_in_real_time_so_it_ends_while_the_game_is_paused()
     {
         var view = CreateView(3);
