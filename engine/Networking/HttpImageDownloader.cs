@@ -7,6 +7,8 @@ namespace Grove.Networking;
 /// Downloads PNG pictures with <see cref="HttpClient"/> on the thread pool. An answer is refused unless it is
 /// a success with the content type image/png, fits in <see cref="ImageLimits.MaxBytes"/> (whatever its declared
 /// length says) and decodes to an image within <see cref="ImageLimits.MaxSide"/>, all within the time-out.
+/// Redirects are not followed (they would lead past the address check), so they fail like any other answer
+/// that is not a success.
 /// </summary>
 public sealed class HttpImageDownloader : IImageDownloader
 {

@@ -189,7 +189,8 @@ public sealed class PaginatedScrollRect : Component
 
         // The view's own glide would fight the snap.
         myScrollRect.Velocity = Vector2.Zero;
-        float step = snappingSpeed * Time.UnscaledDeltaTime;
+        // A speed that is not a positive number would never arrive; such a view jumps to its page instead.
+        float step = snappingSpeed > 0f ? snappingSpeed * Time.UnscaledDeltaTime : float.PositiveInfinity;
         SetPosition(position + Math.Clamp(target - position, -step, step));
     }
 

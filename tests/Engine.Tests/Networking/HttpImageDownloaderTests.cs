@@ -60,6 +60,7 @@ public sealed class HttpImageDownloaderTests
     public static TheoryData<string, string?, string> Refusals => new()
     {
         { "404", "image/png", "404" },
+        { "redirect", "image/png", "302" },
         { "html", "text/html", "text/html" },
         { "untyped", null, "no content type" },
         { "large-declared", "image/png", "more than the 4096" },
@@ -74,7 +75,8 @@ public sealed class HttpImageDownloaderTests
     {
         using var server = new LoopbackServer(context => path switch
         {
-            "404" => NotFound(context),
+            "404" => Status(context, 404),
+            "redirect" => Status(context, 302, "https://elsewhere.example.com/a.png"),
             "large-declared" => LoopbackServer.Sending(new byte[5000], contentType)(context),
             "large-chunked" => Chunked(context, new byte[5000]),
             "too-many-pixels" => LoopbackServer.Sending(PngWriter.Solid(17, 1, 0, 0, 0), contentType)(context),
@@ -122,9 +124,14 @@ public sealed class HttpImageDownloaderTests
         Assert.True(request.IsDone, "the request did not end");
     }
 
-    private static Task NotFound(HttpListenerContext context)
+    private static Task Status(HttpListenerContext context, int status, string? location = null)
     {
-        context.Response.StatusCode = 404;
+        context.Response.StatusCode = status;
+        if (location is not null)
+        {
+            context.Response.RedirectLocation = location;
+        }
+
         context.Response.Close();
         return Task.CompletedTask;
     }

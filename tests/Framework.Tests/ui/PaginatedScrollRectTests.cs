@@ -79,6 +79,22 @@ public sealed class PaginatedScrollRectTests : PagedViewFixture
     }
 
     [Theory]
+    [InlineData(0f)]
+    [InlineData(-1f)]
+    [InlineData(float.NaN)]
+    public void A_snapping_speed_that_is_not_a_positive_number_jumps_to_the_page(float speed)
+    {
+        var view = CreateView(3);
+        view.snappingSpeed = speed;
+
+        view.NextPage();
+        Host.Step(2);
+
+        Assert.Equal(1, view.Page);
+        Assert.Equal(0.5f, Scroll(view).HorizontalNormalizedPosition, 0.0001f);
+    }
+
+    [Theory]
     [InlineData(1)]
     [InlineData(0)]
     public void With_one_page_or_none_the_view_rests_at_0_and_never_snaps(int pages)
