@@ -81,22 +81,23 @@ public sealed class BackButtonBehaviourTests : IDisposable
     [Fact]
     public void A_blocked_key_does_nothing_and_the_double_tap_window_still_runs_out()
     {
-        back.AddToBackQueue(() => calls.Add("queued"));
         PressOnce();
-        back.AddToBackQueue(() => calls.Add("again"));
+        back.AddToBackQueue(() => calls.Add("queued"));
         back.AddToInputBlock("popup");
-        back.AddToInputBlock("popup");
+        back.AddToInputBlock("tutorial");
 
+        // Presses 2 and 4 frames after the first: within its window, but blocked.
         Press(2);
         back.RemoveFromInputBlock("popup");
-        Assert.Equal(["queued"], calls);
+        PressOnce();
+        Assert.Equal(["single"], calls);
 
+        back.ClearInputBlocker();
         back.ClearBackList(callFirst: false);
-        PressOnce();
-        host.Step(40);
+        host.Step(24);
         PressOnce();
 
-        Assert.Equal(["queued", "single", "single"], calls);
+        Assert.Equal(["single", "single"], calls);
     }
 
     [Fact]

@@ -13,7 +13,7 @@ public sealed class SpriteCacheTests : IDisposable
     private const string BaseUrl = "https://cdn.example.com/pictures/{0}.png";
 
     private readonly HeadlessHost host = new();
-    private readonly FakeImageDownloader downloads = new();
+    private readonly ScriptedImageDownloader downloads = new();
     private readonly List<string> heard = [];
 
     public SpriteCacheTests()
@@ -39,7 +39,7 @@ public sealed class SpriteCacheTests : IDisposable
         Assert.Empty(sprites);
         Assert.Equal(1, cache.PendingCount);
 
-        downloads.Succeed(0, width: 4, height: 2);
+        downloads.Succeed(0, Picture(4, 2));
         host.Step();
         cache.GetSprite("bear", sprites.Add);
 
@@ -68,7 +68,7 @@ public sealed class SpriteCacheTests : IDisposable
         Assert.Contains(host.LogSink.Messages(LogLevel.Warning), line => line.Contains("'bear' was not loaded", StringComparison.Ordinal));
 
         cache.GetSprite("bear", _ => heard.Add("loaded"));
-        downloads.Succeed(1);
+        downloads.Succeed(1, Picture());
         host.Step();
 
         Assert.Equal(2, downloads.Addresses.Count);
@@ -98,7 +98,7 @@ public sealed class SpriteCacheTests : IDisposable
         cache.GetSprite("bear", _ => throw new InvalidOperationException("broken caller"));
         cache.GetSprite("bear", _ => heard.Add("second"));
 
-        downloads.Succeed(0);
+        downloads.Succeed(0, Picture());
         host.Step();
 
         Assert.Equal(["second"], heard);
@@ -155,10 +155,19 @@ public sealed class SpriteCacheTests : IDisposable
         }
     }
 
+    /// <summary>A picture of that size whose first pixel is red.</summary>
+    private static DecodedImage Picture(int width = 4, int height = 2)
+    {
+        var pixels = new byte[width * height * 4];
+        pixels[0] = 255;
+        pixels[3] = 255;
+        return new DecodedImage(width, height, pixels);
+    }
+
     private void Load(SpriteCache cache, string id, int request)
     {
         cache.GetSprite(id, _ => { });
-        downloads.Succeed(request);
+        downloads.Succeed(request, Picture());
         host.Step();
     }
 }
