@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Text;
+using Grove.Storage;
 
 namespace Pawdle.Toss.UI;
 
@@ -14,14 +16,6 @@ public sealed class ScreenshotNames
 
     /// <summary>Stands in for a name with nothing usable left in it.</summary>
     public const string Fallback = "screenshot";
-
-    // Windows opens a device instead of a file for these, whatever extension follows.
-    private static readonly string[] DeviceNames =
-    [
-        "CON", "PRN", "AUX", "NUL",
-        "COM0", "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",
-        "LPT0", "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
-    ];
 
     private readonly HashSet<string> used = new(StringComparer.OrdinalIgnoreCase);
 
@@ -67,7 +61,7 @@ public sealed class ScreenshotNames
             return Fallback;
         }
 
-        return Array.Exists(DeviceNames, device => device.Equals(result, StringComparison.OrdinalIgnoreCase)) ? result + "_" : result;
+        return DeviceNames.IsReserved(result) ? result + "_" : result;
     }
 
     /// <summary>The cleaned name, numbered from 2 when this batch already gave it out.</summary>
@@ -77,7 +71,7 @@ public sealed class ScreenshotNames
         string candidate = clean;
         for (int number = 2; !used.Add(candidate); number++)
         {
-            candidate = clean + "-" + number.ToString(System.Globalization.CultureInfo.InvariantCulture);
+            candidate = clean + "-" + number.ToString(CultureInfo.InvariantCulture);
         }
 
         return candidate;
