@@ -13,6 +13,8 @@ internal static class PointCloud
     /// <summary>How many starting points the greedy pairing tries: n to the power 1 − ε, ε = 0.5.</summary>
     private const double StartExponent = 0.5;
 
+    private const float LimitSlack = 1f + 1e-5f;
+
     /// <summary>
     /// Resamples <paramref name="source"/> into <paramref name="target"/> (its length is the point count), scales it
     /// to unit size keeping its proportions and centres it on the origin. False when the drawing has no length or
@@ -32,21 +34,27 @@ internal static class PointCloud
 
     /// <summary>
     /// The best of the greedy pairings in both directions from evenly spread starting points, as a mean distance
-    /// per point: 0 for identical clouds.
+    /// per point: 0 for identical clouds. A pairing is abandoned as soon as it is sure to come out above
+    /// <paramref name="limit"/>, and when every one is, the result is infinite: only clouds that could still win
+    /// are measured to the end.
     /// </summary>
-    public static float Distance(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b, Span<bool> matched)
+    public static float Distance(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b, Span<bool> matched, float limit = float.PositiveInfinity)
     {
         int n = a.Length;
-        int step = Math.Max(1, (int)Math.Floor(Math.Pow(n, StartExponent)));
-        float best = float.PositiveInfinity;
-        for (int start = 0; start < n; start += step)
-        {
-            best = MathF.Min(best, CloudDistance(a, b, start, matched));
-            best = MathF.Min(best, CloudDistance(b, a, start, matched));
-        }
 
         // The weights run from 1 down to 1/n, summing to (n + 1) / 2.
-        return best / ((n + 1) * 0.5f);
+        float weights = (n + 1) * 0.5f;
+
+        // A hair of slack, so that rounding never abandons a pairing that meets the limit exactly.
+        float best = limit * weights * LimitSlack;
+        int step = Math.Max(1, (int)Math.Floor(Math.Pow(n, StartExponent)));
+        for (int start = 0; start < n; start += step)
+        {
+            best = MathF.Min(best, CloudDistance(a, b, start, matched, best));
+            best = MathF.Min(best, CloudDistance(b, a, start, matched, best));
+        }
+
+        return best <= limit * weights * LimitSlack ? best / weights : float.PositiveInfinity;
     }
 
     /// <summary>Bounding box of the points: the smallest corner and the size.</summary>
@@ -147,8 +155,9 @@ internal static class PointCloud
     /// <summary>
     /// Pairs each point of <paramref name="a"/>, from <paramref name="start"/> on, with the nearest point of
     /// <paramref name="b"/> not yet taken; early pairings weigh more, since the later ones have fewer choices left.
+    /// Infinite once the weighted sum passes <paramref name="limit"/>.
     /// </summary>
-    private static float CloudDistance(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b, int start, Span<bool> matched)
+    private static float CloudDistance(ReadOnlySpan<Vector2> a, ReadOnlySpan<Vector2> b, int start, Span<bool> matched, float limit)
     {
         int n = a.Length;
         matched.Clear();
@@ -175,6 +184,11 @@ internal static class PointCloud
 
             matched[index] = true;
             sum += (1f - ((float)paired / n)) * nearest;
+            if (sum > limit)
+            {
+                return float.PositiveInfinity;
+            }
+
             i = (i + 1) % n;
         }
 

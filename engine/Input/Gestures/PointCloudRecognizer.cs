@@ -98,19 +98,20 @@ public sealed class PointCloudRecognizer
             return null;
         }
 
+        // Templates only have to be measured as far as they could still beat the best so far and the threshold.
         int best = -1;
         float bestDistance = float.PositiveInfinity;
         for (int i = 0; i < templates.Count; i++)
         {
-            float distance = PointCloud.Distance(candidate, templates[i].Cloud, matched);
-            if (distance < bestDistance)
+            float distance = PointCloud.Distance(candidate, templates[i].Cloud, matched, MathF.Min(bestDistance, maximumDistance));
+            if (distance < bestDistance && distance <= maximumDistance)
             {
                 bestDistance = distance;
                 best = i;
             }
         }
 
-        return bestDistance <= maximumDistance ? new GestureMatch(templates[best].Name, bestDistance) : null;
+        return best >= 0 ? new GestureMatch(templates[best].Name, bestDistance) : null;
     }
 
     private static float CheckedNonNegative(float value) =>
