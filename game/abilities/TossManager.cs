@@ -17,8 +17,6 @@ public sealed class TossManager : Component
 {
     private const string CheckingText = "Checking...";
 
-    private static TossManager? instance;
-
     [SuppressMessage("Style", "IDE1006:Naming Styles", Justification = "Scene data binds the field by this name.")]
     public DrawnGestureRecognizer? ImageScript;
 
@@ -35,7 +33,7 @@ public sealed class TossManager : Component
     private DrawnGestureRecognizer? subscribed;
 
     /// <summary>The first live one created; a copy left from a previous scene reads as gone.</summary>
-    public static TossManager? Instance => instance.IsAlive() ? instance : null;
+    public static TossManager? Instance => Singletons.Current<TossManager>();
 
     /// <summary>Compares the drawing with the reference shapes and always clears it afterwards, match or not.</summary>
     public void CheckMatch()
@@ -64,13 +62,7 @@ public sealed class TossManager : Component
 
     public void ResetDraw() => ImageScript?.Reset();
 
-    protected override void Awake()
-    {
-        if (!instance.IsAlive())
-        {
-            instance = this;
-        }
-    }
+    protected override void Awake() => Singletons.Register(this);
 
     protected override void Start()
     {
@@ -85,7 +77,7 @@ public sealed class TossManager : Component
     protected override void LateUpdate()
     {
         // Without the saved progress in the scene (the mini-game on its own) nothing holds the world frozen.
-        if (GamePreferences.Instance?.gamePaused == true)
+        if (GamePreferences.WorldFrozen)
         {
             return;
         }

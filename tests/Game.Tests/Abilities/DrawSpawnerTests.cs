@@ -3,7 +3,6 @@ using Pawdle.Toss.Tests.Support;
 
 namespace Pawdle.Toss.Tests.Abilities;
 
-[Collection(GameSingletons.Name)]
 public sealed class DrawSpawnerTests : GameFixture
 {
     [Fact]

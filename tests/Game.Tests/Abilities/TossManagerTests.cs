@@ -5,7 +5,6 @@ using Pawdle.Toss.Tests.Support;
 
 namespace Pawdle.Toss.Tests.Abilities;
 
-[Collection(GameSingletons.Name)]
 public sealed class TossManagerTests : GameFixture
 {
     private static readonly Color Green = new(0f, 1f, 0f);

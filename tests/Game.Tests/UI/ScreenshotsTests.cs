@@ -6,7 +6,6 @@ using Pawdle.Toss.Tests.Support;
 
 namespace Pawdle.Toss.Tests.UI;
 
-[Collection(GameSingletons.Name)]
 public sealed class ScreenshotsTests : GameFixture
 {
     private SceneObject Segment(string name)

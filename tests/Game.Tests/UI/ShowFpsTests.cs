@@ -4,7 +4,6 @@ using Pawdle.Toss.Tests.Support;
 
 namespace Pawdle.Toss.Tests.UI;
 
-[Collection(GameSingletons.Name)]
 public sealed class ShowFpsTests : GameFixture
 {
     private ShowFps CreateCounter(float updateRate = 1f)
