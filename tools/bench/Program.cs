@@ -14,6 +14,7 @@ public static class Program
         ["render"] = RenderBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["game"] = GameBenchmark.Run,
+        ["gesture"] = GestureBenchmark.Run,
     };
 
     public static int Main(string[] args)
