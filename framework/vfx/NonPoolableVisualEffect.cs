@@ -3,15 +3,14 @@ namespace Quorvel.Quorkit.Services.VisualEffects;
 /// <summary>An effect made as a copy of its template and destroyed when complete, which tells its listeners.</summary>
 public abstract class NonPoolableVisualEffect : VisualEffectBase
 {
-    private VfxCallback? keyFrameCallback;
-    private VfxCallback? completionCallback;
+    private readonly EffectListeners listeners = new();
 
     /// <summary>The keyframe listeners were called; a keyframe with no listener does not count.</summary>
-    protected bool FiredKeyFrame { get; private set; }
+    protected bool FiredKeyFrame => listeners.FiredKeyFrame;
 
-    public override void AddCompleteListener(VfxCallback callback) => completionCallback += callback;
+    public override void AddCompleteListener(VfxCallback callback) => listeners.AddCompletion(callback);
 
-    public override void AddKeyframeListener(VfxCallback callback) => keyFrameCallback += callback;
+    public override void AddKeyframeListener(VfxCallback callback) => listeners.AddKeyframe(callback);
 
     public override void Run() => OnRun();
 
@@ -21,21 +20,12 @@ public abstract class NonPoolableVisualEffect : VisualEffectBase
     protected abstract void OnRun();
 
     /// <summary>Calls the keyframe listeners, once.</summary>
-    protected void FireKeyFrame()
-    {
-        if (FiredKeyFrame || keyFrameCallback is null)
-        {
-            return;
-        }
-
-        FiredKeyFrame = true;
-        keyFrameCallback();
-    }
+    protected void FireKeyFrame() => listeners.FireKeyFrame();
 
     /// <summary>An effect that ends without reaching its keyframe still gives it to its listeners, before its completion.</summary>
     protected override void OnDestroy()
     {
-        FireKeyFrame();
-        completionCallback?.Invoke();
+        listeners.FireKeyFrame();
+        listeners.FireCompletion();
     }
 }

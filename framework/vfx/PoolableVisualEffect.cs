@@ -10,10 +10,8 @@ public abstract class PoolableVisualEffect : VisualEffectBase, IPoolable<Poolabl
 {
     public int startingPoolSize = 2;
 
+    private readonly EffectListeners listeners = new();
     private ObjectPool<PoolableVisualEffect>? owner;
-    private VfxCallback? completeCallbacks;
-    private VfxCallback? keyFrameCallbacks;
-    private bool firedKeyFrame;
     private bool spawned;
 
     /// <summary>Raised each time the pool hands the effect out, after it has been activated.</summary>
@@ -25,9 +23,9 @@ public abstract class PoolableVisualEffect : VisualEffectBase, IPoolable<Poolabl
     /// <summary>Handed out and not yet complete.</summary>
     public bool IsSpawned => spawned;
 
-    public override void AddCompleteListener(VfxCallback callback) => completeCallbacks += callback;
+    public override void AddCompleteListener(VfxCallback callback) => listeners.AddCompletion(callback);
 
-    public override void AddKeyframeListener(VfxCallback callback) => keyFrameCallbacks += callback;
+    public override void AddKeyframeListener(VfxCallback callback) => listeners.AddKeyframe(callback);
 
     public override void Verify()
     {
@@ -64,12 +62,10 @@ public abstract class PoolableVisualEffect : VisualEffectBase, IPoolable<Poolabl
     public void OnDespawned()
     {
         spawned = false;
-        completeCallbacks?.Invoke();
-        FireKeyFrame();
+        listeners.FireCompletion();
+        listeners.FireKeyFrame();
         SceneObject.SetActive(false);
-        completeCallbacks = null;
-        keyFrameCallbacks = null;
-        firedKeyFrame = false;
+        listeners.Clear();
         OnDeactivate();
     }
 
@@ -94,16 +90,7 @@ public abstract class PoolableVisualEffect : VisualEffectBase, IPoolable<Poolabl
     protected abstract void OnRun();
 
     /// <summary>Calls the keyframe listeners, once per use; a keyframe with no listener does not count.</summary>
-    protected void FireKeyFrame()
-    {
-        if (firedKeyFrame || keyFrameCallbacks is null)
-        {
-            return;
-        }
-
-        firedKeyFrame = true;
-        keyFrameCallbacks();
-    }
+    protected void FireKeyFrame() => listeners.FireKeyFrame();
 
     protected override void OnDestroy()
     {
