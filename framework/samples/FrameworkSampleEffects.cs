@@ -26,6 +26,7 @@ public static class FrameworkSampleEffects
     /// <summary>The panel's opacity while the flag is lowered.</summary>
     public const float DimAlpha = 0.25f;
 
+    private const int SparkCount = 10;
     private const float LeftColumn = -720f;
     private const float RightColumn = 720f;
 
@@ -43,7 +44,12 @@ public static class FrameworkSampleEffects
         var burst = engine.CreateTemplate("Sample Burst");
         burst.AddComponent<RectTransform>();
         var effect = burst.AddComponent<SampleBurst>();
-        effect.image = burst.AddComponent<Image>();
+        effect.flash = burst.AddComponent<Image>();
+        effect.sparks = new Image[SparkCount];
+        for (int i = 0; i < SparkCount; i++)
+        {
+            effect.sparks[i] = DefaultControls.CreateImage(burst.Transform, "Spark", Color.White, Vector2.Zero, Vector2.Zero);
+        }
         var timer = burst.AddComponent<CompletionTimer>();
         timer.time = 1f;
         timer.autoRun = true;

@@ -7,23 +7,34 @@ using Quorvel.Quorkit.Services.VisualEffects;
 namespace Quorvel.Quorkit.Samples;
 
 /// <summary>
-/// The sample's pooled visual effect: a square on an interface layer that grows and fades out. Its keyframe is
-/// the moment it is fully grown; a <see cref="CompletionTimer"/> on the same object gives it back to the pool.
+/// The sample's pooled visual effect on an interface layer: a flash that swells and fades while sparks fly out
+/// round it. Its keyframe is the moment the burst is spent; a <see cref="CompletionTimer"/> on the same object
+/// gives it back to the pool.
 /// </summary>
 public sealed class SampleBurst : PoolableVisualEffect
 {
-    public Vector2 startSize = new(40f, 40f);
+    public Vector2 flashStartSize = new(40f, 40f);
 
-    public Vector2 endSize = new(260f, 260f);
+    public Vector2 flashEndSize = new(220f, 220f);
 
-    /// <summary>Seconds from the start to the full size.</summary>
-    public float growTime = 0.9f;
+    /// <summary>How far the sparks fly from the centre.</summary>
+    public float sparkReach = 190f;
 
-    public Color color = Color.FromHex("4FC3F7");
+    public float sparkSize = 28f;
 
-    public Image? image;
+    /// <summary>Seconds from the start until the burst is spent.</summary>
+    public float burstTime = 0.9f;
 
-    private Tween growth;
+    public Color flashColor = Color.FromHex("4FC3F7");
+
+    public Color sparkColor = Color.FromHex("FFEB3B");
+
+    public Image? flash;
+
+    /// <summary>Spread evenly round the centre, in order.</summary>
+    public Image[] sparks = [];
+
+    private Tween burst;
 
     /// <summary>Puts the effect at <paramref name="anchoredPosition"/> of the layer it was handed to, at its own size.</summary>
     public void Place(Vector2 anchoredPosition)
@@ -33,24 +44,37 @@ public sealed class SampleBurst : PoolableVisualEffect
         Rect.AnchoredPosition = anchoredPosition;
     }
 
-    /// <exception cref="InvalidOperationException">The effect has no image.</exception>
+    /// <exception cref="InvalidOperationException">The effect has no flash image.</exception>
     protected override void OnRun()
     {
-        var rect = Rect;
-        var shown = image ?? throw new InvalidOperationException($"The sample burst '{Name}' has no image to draw.");
-        growth = TweenRunner.Of(Engine).FromTo(0f, 1f, growTime, progress =>
-        {
-            rect.SizeDelta = Vector2.Lerp(startSize, endSize, progress);
-            shown.color = color.WithAlpha(1f - (0.85f * progress * progress));
-        }).SetEase(Ease.OutCubic).SetTarget(rect).OnComplete(FireKeyFrame);
+        var shown = flash ?? throw new InvalidOperationException($"The sample burst '{Name}' has no flash to draw.");
+        burst = TweenRunner.Of(Engine).FromTo(0f, 1f, burstTime, progress => Show(shown, progress))
+            .SetEase(Ease.OutCubic).SetTarget(Rect).OnComplete(FireKeyFrame);
     }
 
     protected override void OnDeactivate()
     {
-        growth.Kill();
-        growth = default;
+        burst.Kill();
+        burst = default;
     }
 
     private RectTransform Rect => GetComponent<RectTransform>()
         ?? throw new InvalidOperationException($"The sample burst '{Name}' has no rectangle.");
+
+    private void Show(Image shown, float progress)
+    {
+        shown.RectTransform.SizeDelta = Vector2.Lerp(flashStartSize, flashEndSize, progress);
+        shown.color = flashColor.WithAlpha(0.9f * (1f - progress) * (1f - progress));
+        float reach = sparkReach * progress;
+        float size = sparkSize * (1f - (0.6f * progress));
+        var sparkTint = sparkColor.WithAlpha(1f - (progress * progress));
+        for (int i = 0; i < sparks.Length; i++)
+        {
+            float angle = 2f * MathF.PI * i / sparks.Length;
+            var spark = sparks[i];
+            spark.RectTransform.AnchoredPosition = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * reach;
+            spark.RectTransform.SizeDelta = new Vector2(size, size);
+            spark.color = sparkTint;
+        }
+    }
 }
