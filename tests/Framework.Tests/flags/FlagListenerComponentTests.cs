@@ -1,6 +1,5 @@
 using Grove.Scenes;
 using Grove.UI;
-using Quorvel.Quorkit.Services.Flags;
 using Quorvel.Quorkit.Services.Flags.FlagListeners;
 using Quorvel.Quorkit.Services.Flags.FlagRaisers;
 

@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grove.Scenes;
 using Grove.Tweening;
 using Grove.UI;
 using Quorvel.Quorkit.Services;

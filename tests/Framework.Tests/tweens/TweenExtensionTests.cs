@@ -2,7 +2,6 @@ using System.Numerics;
 using Grove;
 using Grove.Hosting;
 using Grove.Rendering;
-using Grove.Scenes;
 using Grove.Tweening;
 using Grove.UI;
 using Quorvel.Quorkit.Tweens;
