@@ -12,9 +12,9 @@ using Quorvel.Quorkit.Tweens.TweenScripts;
 namespace Quorvel.Quorkit.Samples;
 
 /// <summary>
-/// The sample's flag, effect and tween corner: on the left a panel that a flag listener fades with a flag that
-/// a button toggles, on the right a badge that a tween script wobbles and a pooled visual effect that bursts
-/// again and again.
+/// The sample's flag, effect and tween corners: at the top left, above the paged scroll view, a panel that a
+/// flag listener fades with a flag that a button toggles; on the right a badge that a tween script wobbles and a
+/// pooled visual effect that bursts again and again.
 /// </summary>
 public static class FrameworkSampleEffects
 {
@@ -77,7 +77,7 @@ public static class FrameworkSampleEffects
     private static ToggleFlagOnButtonPress BuildFlagColumn(Transform canvas)
     {
         Heading(canvas, "Flag listener", LeftColumn);
-        var panel = DefaultControls.CreateImage(canvas, "Flag Panel", Color.FromHex("FFB300"), new Vector2(LeftColumn, 50f), new Vector2(400f, 280f));
+        var panel = DefaultControls.CreateImage(canvas, "Flag Panel", Color.FromHex("FFB300"), new Vector2(LeftColumn, 105f), new Vector2(400f, 190f));
         panel.SceneObject.AddComponent<CanvasGroup>();
         var fade = panel.SceneObject.AddComponent<PanelGroupAlphaByFlags>();
         fade.condition = new[] { PanelFlag }.ToCondition(Condition.TypeCode.And, invert: false);
@@ -87,12 +87,12 @@ public static class FrameworkSampleEffects
         fade.startWithNoTransition = true;
         DefaultControls.CreateLabel(panel.Transform, "Panel Text", "Lit while the flag is raised", 30f, Vector2.Zero, new Vector2(380f, 60f));
 
-        var button = DefaultControls.CreateButton(canvas, "Flag Button", "Toggle the flag", new Vector2(LeftColumn, -170f), new Vector2(360f, 80f));
+        var button = DefaultControls.CreateButton(canvas, "Flag Button", "Toggle the flag", new Vector2(LeftColumn, -40f), new Vector2(360f, 72f));
         button.GetComponent<Image>()!.color = Color.FromHex("66BB6A");
         var toggle = button.SceneObject.AddComponent<ToggleFlagOnButtonPress>();
         toggle.id = PanelFlag;
 
-        var state = DefaultControls.CreateLabel(canvas, "Flag State", FlagLoweredText, 28f, new Vector2(LeftColumn, -260f), new Vector2(440f, 50f));
+        var state = DefaultControls.CreateLabel(canvas, "Flag State", FlagLoweredText, 28f, new Vector2(LeftColumn, -112f), new Vector2(440f, 50f));
         state.color = Color.FromHex("B0BEC5");
         var shown = state.SceneObject.AddComponent<GenericFlagListener>();
         shown.condition = fade.condition;
