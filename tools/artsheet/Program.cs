@@ -111,6 +111,8 @@ for (int index = 0; index < files.Count; index++)
         canvas.Translate(x + (copy * bounds.Width * scale), y);
         canvas.Scale(scale);
         canvas.Translate(-bounds.Left, -bounds.Top);
+        // The game rasterises each picture into a texture of its viewBox size, so nothing outside it shows.
+        canvas.ClipRect(bounds);
         canvas.DrawPicture(picture);
         canvas.Restore();
     }
