@@ -1,5 +1,6 @@
 using System.Globalization;
 using System.Text.RegularExpressions;
+using System.Xml;
 using SkiaSharp;
 using Svg.Skia;
 
@@ -88,7 +89,7 @@ for (int index = 0; index < files.Count; index++)
     float top = Gap + (index / columns * (cell + Label + Gap));
     string text = File.ReadAllText(file);
     using var svg = new SKSvg();
-    var picture = svg.Load(file);
+    var picture = Load(svg, file);
     if (picture is null)
     {
         failures++;
@@ -139,6 +140,20 @@ using (var stream = File.Create(output))
 
 Console.WriteLine($"{files.Count - failures} pictures into {output}");
 return failures == 0 ? 0 : 1;
+
+// A broken picture is marked on the sheet and the rest still drawn, so one typo does not hide the others.
+static SKPicture? Load(SKSvg svg, string file)
+{
+    try
+    {
+        return svg.Load(file);
+    }
+    catch (XmlException error)
+    {
+        Console.Error.WriteLine($"{Path.GetFileName(file)}: {error.Message}");
+        return null;
+    }
+}
 
 static string? FindArtFolder()
 {

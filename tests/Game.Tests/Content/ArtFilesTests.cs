@@ -24,15 +24,23 @@ public sealed class ArtFilesTests
         return names;
     }
 
+    /// <summary>The pictures the bear, its ride, the skills and the launch are built from.</summary>
+    private static readonly string[] CorePictures =
+    [
+        "bear-body", "bear-head", "bear-head-hurt", "bear-head-cheer", "bear-arm", "bear-leg",
+        "vehicle-cart", "vehicle-wheel", "weapon-spring", "weapon-boot", "weapon-shield", "weapon-rocket",
+        "floor-ground", "launch-platform", "launcher-cannon", "sky-gradient", "cloud",
+    ];
+
     [Fact]
-    public void The_art_folder_holds_the_palette_and_svg_pictures_only()
+    public void The_art_folder_holds_the_palette_and_svg_pictures_only_including_the_core_pictures()
     {
         var files = Directory.GetFiles(ArtFolder).Select(Path.GetFileName).ToList();
 
         Assert.Contains(PaletteFile, files);
         Assert.All(files.Where(f => f != PaletteFile), f => Assert.EndsWith(".svg", f, StringComparison.Ordinal));
-        Assert.True(files.Count > 20, $"only {files.Count} art files were found in {ArtFolder}");
-        Assert.Contains("#3b2410", ShippedPalette.Value.ByColour.Keys);
+        Assert.All(CorePictures, name => Assert.Contains(name + ".svg", files));
+        Assert.Equal("ink", ShippedPalette.Value.ByColour["#3b2410"]);
     }
 
     [Theory]
