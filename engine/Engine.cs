@@ -16,9 +16,11 @@ namespace Grove;
 /// </summary>
 /// <remarks>
 /// A logic frame, in order: input and frame times; the start pass; the physics steps due in scaled time (each
-/// runs the physics-step callbacks, then the <see cref="FramePhase.PhysicsStep"/> systems); pointer dispatch;
+/// runs the physics-step callbacks, then the <see cref="FramePhase.PhysicsStep"/> systems); a second start pass,
+/// so that components added by a physics step or a contact call start and update in this frame; pointer dispatch;
 /// the per-frame steps; routines; tweens; animation; the late-frame steps; the camera rig; destructions queued
-/// this frame, then a pending scene load. Rendering never changes state; end-of-frame waits resume after it.
+/// this frame, then a pending scene load. Rendering never changes state; end-of-frame waits resume after it. A
+/// component queued for destruction gets no further step of the frame but its disable and destroy steps.
 /// </remarks>
 public sealed class Engine
 {
@@ -286,6 +288,8 @@ public sealed class Engine
         Time.BeginFrame();
         Lifecycle.RunStartPass();
         RunPhysicsSteps();
+
+        // What a physics step or a contact call added starts now, so it updates in the frame it appeared in.
         Lifecycle.RunStartPass();
         RunSystems(FramePhase.PointerDispatch);
         Lifecycle.RunUpdate();
