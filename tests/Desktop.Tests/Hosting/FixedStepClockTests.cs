@@ -35,9 +35,9 @@ public class FixedStepClockTests
         var clock = new ManualClock();
         var steps = new FixedStepClock(clock);
         int total = 0;
-        for (int i = 0; i < 600; i++)
+        for (int i = 0; i < 1200; i++)
         {
-            clock.Advance(0.1);
+            clock.Advance(0.05);
             total += steps.TakeDueFrames();
         }
 

@@ -1,0 +1,62 @@
+using System.Diagnostics;
+
+namespace Pawdle.Desktop.Tests.Executable;
+
+/// <summary>
+/// A private Xvfb server started with extra options (such as <c>-extension GLX</c> to leave OpenGL out). Xvfb picks a
+/// free display number itself and reports it, so servers of tests running at once cannot collide.
+/// </summary>
+internal sealed class XvfbServer : IDisposable
+{
+    private readonly Process process;
+
+    private XvfbServer(Process process, string display)
+    {
+        this.process = process;
+        Display = display;
+    }
+
+    /// <summary>The display name to put in DISPLAY, such as ":12".</summary>
+    public string Display { get; }
+
+    /// <summary>Starts the server, or returns null when Xvfb is not installed.</summary>
+    public static async Task<XvfbServer?> StartAsync(params string[] options)
+    {
+        string? xvfb = DesktopProcess.FindOnPath("Xvfb");
+        if (xvfb is null)
+        {
+            return null;
+        }
+
+        var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
+        foreach (string argument in (string[])["-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "640x480x24", .. options])
+        {
+            start.ArgumentList.Add(argument);
+        }
+
+        var process = Process.Start(start)!;
+        process.ErrorDataReceived += (_, _) => { };
+        process.BeginErrorReadLine();
+        using var limit = new CancellationTokenSource(TimeSpan.FromSeconds(30));
+        string? number = await process.StandardOutput.ReadLineAsync(limit.Token);
+        if (string.IsNullOrWhiteSpace(number))
+        {
+            process.Kill();
+            process.Dispose();
+            throw new InvalidOperationException($"Xvfb {string.Join(' ', options)} did not report a display.");
+        }
+
+        return new XvfbServer(process, ":" + number.Trim());
+    }
+
+    public void Dispose()
+    {
+        if (!process.HasExited)
+        {
+            process.Kill();
+            process.WaitForExit();
+        }
+
+        process.Dispose();
+    }
+}
