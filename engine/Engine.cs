@@ -46,6 +46,7 @@ public sealed class Engine
         Lifecycle = new Lifecycle(this, Log, Routines);
         Scenes = new SceneManager(this);
         Renderers = new RendererRegistry(Log);
+        DataFolder.Open(options.DataFolder, Log);
         Preferences = new PreferenceStore(options.DataFolder, Log);
         SaveFiles = new SaveFileStore(options.DataFolder, Log);
     }
