@@ -29,6 +29,10 @@ public sealed class Engine
 
     private readonly IInputSource? inputSource;
     private readonly Dictionary<int, EngineObject> liveObjects = [];
+
+    // Templates are held weakly: one made by a scene's build goes with the last thing that can copy it, rather than
+    // staying for good and piling up one per reload.
+    private readonly WeakRegistry<EngineObject> templates = new();
     private readonly List<(EngineObject Target, double At)> delayedDestroys = [];
     private readonly List<IFrameSystem>[] systems = [[], [], [], [], []];
     private readonly Dictionary<Type, object> modules = [];
@@ -248,7 +252,7 @@ public sealed class Engine
 
     /// <summary>The live scene object, transform, component or asset with this identifier, or null.</summary>
     public EngineObject? FindObjectById(int instanceId) =>
-        liveObjects.TryGetValue(instanceId, out var found) ? found : Asset.Find(instanceId);
+        liveObjects.TryGetValue(instanceId, out var found) ? found : templates.Find(instanceId) ?? Asset.Find(instanceId);
 
     /// <summary>
     /// The engine's single instance of a module (physics world, tween runner, UI input router...), created on first
@@ -364,8 +368,28 @@ public sealed class Engine
         HasQuit = true;
     }
 
+    /// <summary>Objects, transforms and components held by the engine, strongly or (for templates) weakly; for leak checks.</summary>
+    internal int RegisteredCount => liveObjects.Count + templates.Count;
+
     internal void Register(EngineObject value)
     {
+        bool template = value switch
+        {
+            SceneObject target => target.IsTemplate,
+            Component component => component.SceneObject.IsTemplate,
+            _ => false,
+        };
+        if (template)
+        {
+            templates.Add(value.InstanceId, value);
+            if (value is SceneObject templateObject)
+            {
+                templates.Add(templateObject.Transform.InstanceId, templateObject.Transform);
+            }
+
+            return;
+        }
+
         liveObjects[value.InstanceId] = value;
         if (value is SceneObject sceneObject)
         {
@@ -376,9 +400,11 @@ public sealed class Engine
     internal void Unregister(EngineObject value)
     {
         liveObjects.Remove(value.InstanceId);
+        templates.Remove(value.InstanceId);
         if (value is SceneObject sceneObject)
         {
             liveObjects.Remove(sceneObject.Transform.InstanceId);
+            templates.Remove(sceneObject.Transform.InstanceId);
         }
     }
 

@@ -327,9 +327,11 @@ internal sealed class Lifecycle(Engine engine, Log log, RoutineScheduler routine
         }
 
         MarkPending(root);
-        subtree.Clear();
         CollectSubtree(root, subtree);
         var doomed = subtree.ToArray();
+
+        // Cleared at once, or the list would keep the last destroyed hierarchy (and all it refers to) alive.
+        subtree.Clear();
 
         // Indexed walks: a disable or destroy step may add a component to its own object, which then gets its
         // disable step here as well, before its destroy step.

@@ -19,23 +19,19 @@ internal static class ReloadBenchmark
     {
         using (var host = new HeadlessHost())
         {
-            var (heapGrowth, _) = Measure(host, () => host.Step(), () => 0);
-            report.Figure("reload.headless_heap_bytes_per_reload", heapGrowth);
+            Measure(report, "reload.headless", host, () => host.Step(), textures: null);
         }
 
         SideBySide.InWindow("reload", "Grove reload benchmark", () =>
         {
             using var host = new HeadlessHost();
             using var renderer = new RaylibRenderer();
-            var (heapGrowth, textureGrowth) = Measure(host, () => SideBySide.EngineFrame(host, renderer), () => renderer.UploadedTextures);
-            report.Figure("reload.window_heap_bytes_per_reload", heapGrowth);
-            report.Figure("reload.window_textures_per_reload", textureGrowth);
-            report.Figure("reload.window_textures_after", renderer.UploadedTextures);
+            Measure(report, "reload.window", host, () => SideBySide.EngineFrame(host, renderer), () => renderer.UploadedTextures);
         });
     }
 
-    /// <summary>Heap bytes and textures added per reload between the end of the warm-up and the last reload.</summary>
-    private static (double Heap, double Textures) Measure(HeadlessHost host, Action frame, Func<int> textures)
+    /// <summary>The heap and the textures after the warm-up and after the last reload, and the growth per reload between.</summary>
+    private static void Measure(Report report, string prefix, HeadlessHost host, Action frame, Func<int>? textures)
     {
         var engine = host.Engine;
         engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
@@ -52,15 +48,23 @@ internal static class ReloadBenchmark
             {
                 heapBefore = Heap();
                 frame();
-                texturesBefore = textures();
+                texturesBefore = textures?.Invoke() ?? 0;
             }
         }
 
         long heapAfter = Heap();
         frame();
-        int texturesAfter = textures();
         const double Counted = Reloads - WarmUpReloads;
-        return ((heapAfter - heapBefore) / Counted, (texturesAfter - texturesBefore) / Counted);
+        report.Figure($"{prefix}_heap_bytes_after_{WarmUpReloads}", heapBefore);
+        report.Figure($"{prefix}_heap_bytes_after_{Reloads}", heapAfter);
+        report.Figure($"{prefix}_heap_bytes_per_reload", (heapAfter - heapBefore) / Counted);
+        if (textures is not null)
+        {
+            int texturesAfter = textures();
+            report.Figure($"{prefix}_textures_after_{WarmUpReloads}", texturesBefore);
+            report.Figure($"{prefix}_textures_after_{Reloads}", texturesAfter);
+            report.Figure($"{prefix}_textures_per_reload", (texturesAfter - texturesBefore) / Counted);
+        }
     }
 
     private static long Heap()
