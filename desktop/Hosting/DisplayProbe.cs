@@ -8,7 +8,7 @@ namespace Pawdle.Desktop.Hosting;
 internal sealed class DisplayProbe(Func<string, string?> environment, Func<string, string?> connectX11, bool isLinux)
 {
     public static DisplayProbe ForThisMachine() =>
-        new(Environment.GetEnvironmentVariable, X11Display.TryConnect, OperatingSystem.IsLinux());
+        new(Environment.GetEnvironmentVariable, display => X11Display.TryConnect(display, keepOpen: true), OperatingSystem.IsLinux());
 
     /// <summary>The message for a player or a CI log when no display can be reached.</summary>
     public static string NoDisplayMessage(string reason) =>

@@ -14,7 +14,11 @@ internal static partial class X11Display
     private static readonly string[] GlxLibraries = ["libGLX.so.0", "libGL.so.1"];
 
     /// <summary>Returns null when the display accepts a connection and offers GLX, else why not.</summary>
-    public static string? TryConnect(string displayName)
+    /// <param name="keepOpen">
+    /// Leaves a good connection open for the life of the process. A bare X server (Xvfb) resets when its last client
+    /// leaves, and a window opened during that reset fails; the process about to open its window keeps it.
+    /// </param>
+    public static string? TryConnect(string displayName, bool keepOpen)
     {
         IntPtr display;
         try
@@ -31,14 +35,13 @@ internal static partial class X11Display
             return $"cannot connect to X display '{displayName}'";
         }
 
-        try
-        {
-            return CheckGlx(display, displayName);
-        }
-        finally
+        string? failure = CheckGlx(display, displayName);
+        if (failure is not null || !keepOpen)
         {
             _ = XCloseDisplay(display);
         }
+
+        return failure;
     }
 
     private static unsafe string? CheckGlx(IntPtr display, string displayName)

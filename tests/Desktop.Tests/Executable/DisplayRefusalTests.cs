@@ -23,7 +23,7 @@ public sealed class DisplayRefusalTests(ITestOutputHelper output) : IDisposable
             return;
         }
 
-        string? failure = X11Display.TryConnect(server.Display);
+        string? failure = X11Display.TryConnect(server.Display, keepOpen: false);
 
         if (withGlx)
         {
@@ -38,7 +38,7 @@ public sealed class DisplayRefusalTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public void The_probe_names_a_display_that_does_not_answer()
     {
-        Assert.Equal("cannot connect to X display ':59999'", X11Display.TryConnect(":59999"));
+        Assert.Equal("cannot connect to X display ':59999'", X11Display.TryConnect(":59999", keepOpen: false));
     }
 
     [Fact]

@@ -49,12 +49,21 @@ internal sealed class XvfbServer : IDisposable
         return new XvfbServer(process, ":" + number.Trim());
     }
 
+    /// <summary>Asks the server to stop, so it removes its socket and lock file, and kills it if it does not.</summary>
     public void Dispose()
     {
         if (!process.HasExited)
         {
-            process.Kill();
-            process.WaitForExit();
+            using (var terminate = Process.Start("kill", ["-TERM", process.Id.ToString(System.Globalization.CultureInfo.InvariantCulture)]))
+            {
+                terminate.WaitForExit();
+            }
+
+            if (!process.WaitForExit(TimeSpan.FromSeconds(10)))
+            {
+                process.Kill();
+                process.WaitForExit();
+            }
         }
 
         process.Dispose();
