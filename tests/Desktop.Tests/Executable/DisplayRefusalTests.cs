@@ -17,7 +17,7 @@ public sealed class DisplayRefusalTests(ITestOutputHelper output) : IDisposable
     [InlineData(true)]
     public async Task The_probe_accepts_an_X_server_only_when_it_offers_GLX(bool withGlx)
     {
-        using XvfbServer? server = await StartServerAsync(withGlx ? [] : ["-extension", "GLX"]);
+        using XvfbServer? server = await XvfbServer.StartAsync(output, withGlx ? [] : ["-extension", "GLX"]);
         if (server is null)
         {
             return;
@@ -44,7 +44,7 @@ public sealed class DisplayRefusalTests(ITestOutputHelper output) : IDisposable
     [Fact]
     public async Task An_X_server_without_GLX_gets_the_explanation_and_exit_code_2()
     {
-        using XvfbServer? server = await StartServerAsync(["-extension", "GLX"]);
+        using XvfbServer? server = await XvfbServer.StartAsync(output, "-extension", "GLX");
         if (server is null)
         {
             return;
@@ -68,18 +68,5 @@ public sealed class DisplayRefusalTests(ITestOutputHelper output) : IDisposable
 
         Assert.True(result.ExitCode == 2, result.ToString());
         Assert.Contains("the Wayland session 'wayland-0' offers none", result.Error, StringComparison.Ordinal);
-    }
-
-    private async Task<XvfbServer?> StartServerAsync(string[] options)
-    {
-        XvfbServer? server = await XvfbServer.StartAsync(options);
-        if (server is null)
-        {
-            const string Missing = "This test needs Xvfb, and this machine has none; .ci/run installs it.";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", Missing);
-            output.WriteLine(Missing + " Not run.");
-        }
-
-        return server;
     }
 }

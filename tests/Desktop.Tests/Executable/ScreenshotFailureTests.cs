@@ -14,12 +14,9 @@ public sealed class ScreenshotFailureTests(ITestOutputHelper output) : IDisposab
     [InlineData("folder in the way", "shot.png")]
     public async Task A_failed_screenshot_write_exits_with_1_and_says_why(string blocker, string reason)
     {
-        using XvfbServer? server = await XvfbServer.StartAsync();
+        using XvfbServer? server = await XvfbServer.StartAsync(output);
         if (server is null)
         {
-            const string Missing = "This test needs Xvfb, and this machine has none; .ci/run installs it.";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", Missing);
-            output.WriteLine(Missing + " Not run.");
             return;
         }
 

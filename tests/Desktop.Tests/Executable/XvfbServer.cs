@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Xunit.Abstractions;
 
 namespace Pawdle.Desktop.Tests.Executable;
 
@@ -19,12 +20,18 @@ internal sealed class XvfbServer : IDisposable
     /// <summary>The display name to put in DISPLAY, such as ":12".</summary>
     public string Display { get; }
 
-    /// <summary>Starts the server, or returns null when Xvfb is not installed.</summary>
-    public static async Task<XvfbServer?> StartAsync(params string[] options)
+    /// <summary>
+    /// Starts the server, or returns null when Xvfb is not installed after saying so in the test's output; that
+    /// fails the test instead when <c>CI=true</c>, since there a missing server is a broken machine.
+    /// </summary>
+    public static async Task<XvfbServer?> StartAsync(ITestOutputHelper output, params string[] options)
     {
         string? xvfb = DesktopProcess.FindOnPath("Xvfb");
         if (xvfb is null)
         {
+            const string Missing = "This test needs Xvfb, and this machine has none; .ci/run installs it.";
+            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", Missing);
+            output.WriteLine(Missing + " Not run.");
             return null;
         }
 

@@ -11,22 +11,6 @@ public sealed class DamagedSaveTests : GameFixture
     [InlineData("SpeedCount", int.MaxValue, StoreManager.MaxLevel)]
     [InlineData("WeightCount", StoreManager.MaxLevel, StoreManager.MaxLevel)]
     [InlineData("FrictionCount", int.MinValue, 0)]
-    public void Upgrade_levels_load_within_0_and_the_cap(string key, int stored, int expected)
-    {
-        Engine.Preferences.SetInt(key, stored);
-
-        var (_, store) = CreateProgress();
-
-        Assert.Equal(expected, key switch
-        {
-            "TossCount" => store.TossCount,
-            "SpeedCount" => store.SpeedCount,
-            "WeightCount" => store.WeightCount,
-            _ => store.FrictionCount,
-        });
-    }
-
-    [Theory]
     [InlineData("MaxDistance", -250, 0)]
     [InlineData("MaxDistance", 9_000, 9_000)]
     [InlineData("TutorialLevel", -1, 0)]
@@ -34,14 +18,18 @@ public sealed class DamagedSaveTests : GameFixture
     [InlineData("TutorialLevel", 40, 3)]
     [InlineData("SoftCurrency", -40, 0)]
     [InlineData("NumOfPlays", int.MinValue, 0)]
-    public void Progress_values_load_within_the_range_play_can_reach(string key, int stored, int expected)
+    public void Saved_values_load_within_the_range_play_can_reach(string key, int stored, int expected)
     {
         Engine.Preferences.SetInt(key, stored);
 
-        var (progress, _) = CreateProgress();
+        var (progress, store) = CreateProgress();
 
         Assert.Equal(expected, key switch
         {
+            "TossCount" => store.TossCount,
+            "SpeedCount" => store.SpeedCount,
+            "WeightCount" => store.WeightCount,
+            "FrictionCount" => store.FrictionCount,
             "MaxDistance" => progress.MaxDistance,
             "TutorialLevel" => progress.TutorialLevel,
             "SoftCurrency" => progress.SoftCurrency,
