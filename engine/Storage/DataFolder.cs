@@ -82,7 +82,9 @@ public static class DataFolder
 
             if (Path.Exists(path))
             {
-                return $"{path} is a file, so the data folder {folder} cannot be made";
+                return path == folder
+                    ? $"{path} is a file, where the data folder belongs"
+                    : $"{path} is a file, so the data folder {folder} cannot be made";
             }
         }
 
