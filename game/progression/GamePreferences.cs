@@ -19,8 +19,6 @@ public sealed class GamePreferences : Component
     /// <summary>The tutorial stage after the last tutorial.</summary>
     private const int LastTutorialLevel = 3;
 
-    private static GamePreferences? instance;
-
     /// <summary>The tuning of the game, set by the scene before anything reads it.</summary>
     public TossBalance? balance;
 
@@ -58,7 +56,10 @@ public sealed class GamePreferences : Component
     private float timeToUpdate;
 
     /// <summary>The first live one created; a copy left from a previous scene reads as gone.</summary>
-    public static GamePreferences? Instance => instance.IsAlive() ? instance : null;
+    public static GamePreferences? Instance => Singletons.Current<GamePreferences>();
+
+    /// <summary>Whether the run's moving parts hold still this frame (the launch screen, a tutorial hint).</summary>
+    public static bool WorldFrozen => Instance?.gamePaused ?? false;
 
     /// <summary>Honey won but not yet dripped into <see cref="SoftCurrency"/>.</summary>
     public int TempCurrency { get; set; }
@@ -266,11 +267,7 @@ public sealed class GamePreferences : Component
 
     protected override void Awake()
     {
-        if (!instance.IsAlive())
-        {
-            instance = this;
-        }
-
+        Singletons.Register(this);
         LoadSavegame();
     }
 
@@ -323,7 +320,7 @@ public sealed class GamePreferences : Component
     /// </summary>
     private void SaveIfOwner()
     {
-        if (ReferenceEquals(instance, this))
+        if (Singletons.IsInstance(this))
         {
             Savegame();
         }

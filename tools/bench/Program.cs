@@ -14,10 +14,18 @@ public static class Program
         ["render"] = RenderBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
         ["reload"] = ReloadBenchmark.Run,
+        ["game"] = GameBenchmark.Run,
+        ["gesture"] = GestureBenchmark.Run,
     };
 
     public static int Main(string[] args)
     {
+        if (args is [GameBenchmark.BareWindowGroup])
+        {
+            GameBenchmark.BareWindow();
+            return 0;
+        }
+
         var selected = args.Length == 0 ? [.. Groups.Keys] : args;
         foreach (var name in selected)
         {

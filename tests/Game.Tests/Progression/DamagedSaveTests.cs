@@ -3,7 +3,6 @@ using Pawdle.Toss.Tests.Support;
 namespace Pawdle.Toss.Tests.Progression;
 
 /// <summary>Saved values outside what play can reach load as the nearest reachable value, and prices never wrap.</summary>
-[Collection(GameSingletons.Name)]
 public sealed class DamagedSaveTests : GameFixture
 {
     [Theory]
