@@ -1,10 +1,10 @@
 using Pawdle.Desktop.Hosting;
-using Xunit.Abstractions;
+using Pawdle.Desktop.Tests.Prerequisites;
 
 namespace Pawdle.Desktop.Tests.Executable;
 
 /// <summary>Displays the window library cannot use are refused with an explanation and exit code 2, not a crash.</summary>
-public sealed class DisplayRefusalTests(ITestOutputHelper output) : IDisposable
+public sealed class DisplayRefusalTests : IDisposable
 {
     private readonly string folder = Directory.CreateTempSubdirectory("pawdle-display-").FullName;
 
@@ -12,16 +12,12 @@ public sealed class DisplayRefusalTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Theory]
+    [XvfbTheory]
     [InlineData(false)]
     [InlineData(true)]
     public async Task The_probe_accepts_an_X_server_only_when_it_offers_GLX(bool withGlx)
     {
-        using XvfbServer? server = await XvfbServer.StartAsync(output, withGlx ? [] : ["-extension", "GLX"]);
-        if (server is null)
-        {
-            return;
-        }
+        using XvfbServer server = await XvfbServer.StartAsync(withGlx ? [] : ["-extension", "GLX"]);
 
         string? failure = X11Display.TryConnect(server.Display, keepOpen: false);
 
@@ -41,14 +37,10 @@ public sealed class DisplayRefusalTests(ITestOutputHelper output) : IDisposable
         Assert.Equal("cannot connect to X display ':59999'", X11Display.TryConnect(":59999", keepOpen: false));
     }
 
-    [Fact]
+    [XvfbFact]
     public async Task An_X_server_without_GLX_gets_the_explanation_and_exit_code_2()
     {
-        using XvfbServer? server = await XvfbServer.StartAsync(output, "-extension", "GLX");
-        if (server is null)
-        {
-            return;
-        }
+        using XvfbServer server = await XvfbServer.StartAsync("-extension", "GLX");
 
         ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--frames", "5"], new Dictionary<string, string?> { ["DISPLAY"] = server.Display });
 

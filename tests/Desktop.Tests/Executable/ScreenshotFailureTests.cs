@@ -1,3 +1,4 @@
+using Pawdle.Desktop.Tests.Prerequisites;
 using Xunit.Abstractions;
 
 namespace Pawdle.Desktop.Tests.Executable;
@@ -9,16 +10,12 @@ public sealed class ScreenshotFailureTests(ITestOutputHelper output) : IDisposab
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Theory]
+    [XvfbTheory]
     [InlineData("full disk", "No space left on device")]
     [InlineData("folder in the way", "shot.png")]
     public async Task A_failed_screenshot_write_exits_with_1_and_says_why(string blocker, string reason)
     {
-        using XvfbServer? server = await XvfbServer.StartAsync(output);
-        if (server is null)
-        {
-            return;
-        }
+        using XvfbServer server = await XvfbServer.StartAsync();
 
         string shot = Path.Combine(folder, "shot.png");
         if (blocker == "full disk")

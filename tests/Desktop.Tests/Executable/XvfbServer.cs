@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Xunit.Abstractions;
 
 namespace Pawdle.Desktop.Tests.Executable;
 
@@ -20,21 +19,16 @@ internal sealed class XvfbServer : IDisposable
     /// <summary>The display name to put in DISPLAY, such as ":12".</summary>
     public string Display { get; }
 
-    /// <summary>
-    /// Starts the server, or returns null when Xvfb is not installed after saying so in the test's output; that
-    /// fails the test instead when <c>CI=true</c>, since there a missing server is a broken machine.
-    /// </summary>
-    public static async Task<XvfbServer?> StartAsync(ITestOutputHelper output, params string[] options)
-    {
-        string? xvfb = DesktopProcess.FindOnPath("Xvfb");
-        if (xvfb is null)
-        {
-            const string Missing = "This test needs Xvfb, and this machine has none; .ci/run installs it.";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", Missing);
-            output.WriteLine(Missing + " Not run.");
-            return null;
-        }
+    public const string Missing = "This test starts its own X server and needs Xvfb, which this machine lacks (.ci/run installs it).";
 
+    private const string Program = "Xvfb";
+
+    public static bool IsInstalled => DesktopProcess.FindOnPath(Program) is not null;
+
+    /// <summary>Starts the server; Xvfb must be installed (tests that need it are skipped where it is not).</summary>
+    public static async Task<XvfbServer> StartAsync(params string[] options)
+    {
+        string xvfb = DesktopProcess.FindOnPath(Program) ?? throw new InvalidOperationException(Missing);
         var start = new ProcessStartInfo(xvfb) { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
         foreach (string argument in (string[])["-displayfd", "1", "-nolisten", "tcp", "-screen", "0", "640x480x24", .. options])
         {
