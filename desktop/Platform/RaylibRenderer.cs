@@ -35,6 +35,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, ITextMe
     public void Render(DrawList frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
+        textures.ReleaseCollected();
         var mapping = new ScreenMapping(frame.view, ScreenSize);
 
         // Polygons are wound one way in the world and the other on the y-down screen; neither may be culled.

@@ -13,6 +13,7 @@ public static class Program
         ["tween"] = TweenBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
+        ["reload"] = ReloadBenchmark.Run,
         ["game"] = GameBenchmark.Run,
         ["gesture"] = GestureBenchmark.Run,
     };
