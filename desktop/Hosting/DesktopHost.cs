@@ -57,6 +57,11 @@ internal static class DesktopHost
             Log = log,
         });
         AudioModule.Of(engine).Output = audio;
+        if (options.LogInput)
+        {
+            InputLog.Attach(engine);
+        }
+
         // The scene's creation steps may already ask how big the screen is.
         var screen = surface.Renderer.ScreenSize;
         engine.Screen.Resize((int)screen.X, (int)screen.Y);

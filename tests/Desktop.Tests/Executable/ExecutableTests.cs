@@ -133,9 +133,6 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
             return true;
         }
 
-        const string Missing = "The window test needs xvfb-run or a DISPLAY, and this machine has neither; .ci/run installs Xvfb.";
-        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", Missing);
-        output.WriteLine(Missing + " Not run.");
-        return false;
+        return DesktopProcess.NotRun(output, "The window test needs xvfb-run or a DISPLAY, and this machine has neither; .ci/run installs Xvfb.");
     }
 }
