@@ -43,6 +43,11 @@ internal static class DesktopHost
         using (window)
         using (RaylibAudioOutput? sound = RaylibAudioOutput.TryOpen(log))
         {
+            if (!window.Input.SeesEveryClick)
+            {
+                log.Warning("The mouse button is read once per displayed frame here, so a click shorter than a frame can be missed.");
+            }
+
             return Run(options, log, window, new SystemClock(), window.Input, (IAudioOutput?)sound ?? new NullAudioOutput());
         }
     }
