@@ -16,8 +16,6 @@ public sealed class GamePreferences : Component
     /// <summary>Characters of the longest int, sign included.</summary>
     private const int MaxIntLength = 11;
 
-    private static GamePreferences? instance;
-
     /// <summary>The tuning of the game, set by the scene before anything reads it.</summary>
     public TossBalance? balance;
 
@@ -55,7 +53,10 @@ public sealed class GamePreferences : Component
     private float timeToUpdate;
 
     /// <summary>The first live one created; a copy left from a previous scene reads as gone.</summary>
-    public static GamePreferences? Instance => instance.IsAlive() ? instance : null;
+    public static GamePreferences? Instance => Singletons.Current<GamePreferences>();
+
+    /// <summary>Whether the run's moving parts hold still this frame (the launch screen, a tutorial hint).</summary>
+    public static bool WorldFrozen => Instance?.gamePaused ?? false;
 
     /// <summary>Honey won but not yet dripped into <see cref="SoftCurrency"/>.</summary>
     public int TempCurrency { get; set; }
@@ -262,11 +263,7 @@ public sealed class GamePreferences : Component
 
     protected override void Awake()
     {
-        if (!instance.IsAlive())
-        {
-            instance = this;
-        }
-
+        Singletons.Register(this);
         LoadSavegame();
     }
 
@@ -316,7 +313,7 @@ public sealed class GamePreferences : Component
     /// </summary>
     private void SaveIfOwner()
     {
-        if (ReferenceEquals(instance, this))
+        if (Singletons.IsInstance(this))
         {
             Savegame();
         }

@@ -10,8 +10,6 @@ namespace Pawdle.Toss;
 /// </summary>
 public sealed class StoreManager : Component
 {
-    private static StoreManager? instance;
-
     /// <summary>Prices of the first levels; past the table the last price rises every ten levels.</summary>
     public int[] storePrices = [100, 125, 150, 200, 250, 300];
 
@@ -23,7 +21,7 @@ public sealed class StoreManager : Component
     public int frictionCount;
 
     /// <summary>The first live one created; a copy left from a previous scene reads as gone.</summary>
-    public static StoreManager? Instance => instance.IsAlive() ? instance : null;
+    public static StoreManager? Instance => Singletons.Current<StoreManager>();
 
     public int TossCount => tossCount;
 
@@ -82,18 +80,14 @@ public sealed class StoreManager : Component
 
     protected override void Awake()
     {
-        if (!instance.IsAlive())
-        {
-            instance = this;
-        }
-
+        Singletons.Register(this);
         LoadGame();
     }
 
     /// <summary>Only the instance saves, so a second copy's stale levels never overwrite the bought ones.</summary>
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this))
+        if (Singletons.IsInstance(this))
         {
             SaveGame();
         }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using Xunit.Abstractions;
 
 namespace Pawdle.Desktop.Tests.Executable;
 
@@ -108,18 +107,6 @@ internal static class DesktopProcess
     /// </summary>
     public static IReadOnlyList<string> VirtualDisplay(string xvfbRun) =>
         [xvfbRun, "-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24"];
-
-    /// <summary>
-    /// Reports a window test that cannot run on this machine for want of <paramref name="missing"/>, and returns false;
-    /// on CI, where .ci/run installs every tool, it fails instead.
-    /// </summary>
-    public static bool NotRun(ITestOutputHelper output, string missing)
-    {
-        ArgumentNullException.ThrowIfNull(output);
-        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", missing);
-        output.WriteLine(missing + " Not run.");
-        return false;
-    }
 
     /// <summary>The full path of a program on PATH, or null.</summary>
     public static string? FindOnPath(string program)

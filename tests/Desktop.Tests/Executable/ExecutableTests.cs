@@ -1,3 +1,4 @@
+using Pawdle.Desktop.Tests.Prerequisites;
 using Xunit.Abstractions;
 
 namespace Pawdle.Desktop.Tests.Executable;
@@ -77,13 +78,10 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("Usage:", result.Error, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [WindowFact]
     public async Task The_window_shows_the_game_and_saves_a_screenshot()
     {
-        if (!TryFindWindowWrapper(out IReadOnlyList<string>? wrapper))
-        {
-            return;
-        }
+        Assert.True(WindowAccess.TryFind(out IReadOnlyList<string>? wrapper), WindowAccess.Missing);
 
         string shot = Path.Combine(folder, "shots", "shot.png");
         ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--frames", "300", "--screenshot", shot], wrapper: wrapper);
@@ -97,13 +95,10 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         Assert.True(colors > 3, $"the screenshot has only {colors} colours, so the frame was not drawn");
     }
 
-    [Fact]
+    [WindowFact]
     public async Task The_window_shows_the_framework_sample_with_its_popup()
     {
-        if (!TryFindWindowWrapper(out IReadOnlyList<string>? wrapper))
-        {
-            return;
-        }
+        Assert.True(WindowAccess.TryFind(out IReadOnlyList<string>? wrapper), WindowAccess.Missing);
 
         string shot = Path.Combine(folder, "shots", "sample.png");
         ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--scene", "framework-sample", "--frames", "120", "--screenshot", shot], wrapper: wrapper);
@@ -115,24 +110,5 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         // The popup's panel is 900 by 480 of the 1920 by 1080 the canvas scales from: a fifth of the frame.
         double panelShare = image.CountPixels(0x39, 0x49, 0xAB) / (double)(image.Width * image.Height);
         Assert.True(panelShare > 0.15, $"the popup's colour covers only {panelShare:P1} of the frame");
-    }
-
-    /// <summary>How to reach a display: through xvfb-run, or straight to the one this session has; false when neither is there.</summary>
-    private bool TryFindWindowWrapper(out IReadOnlyList<string>? wrapper)
-    {
-        string? xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
-        if (xvfbRun is not null)
-        {
-            wrapper = DesktopProcess.VirtualDisplay(xvfbRun);
-            return true;
-        }
-
-        wrapper = null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return true;
-        }
-
-        return DesktopProcess.NotRun(output, "The window test needs xvfb-run or a DISPLAY, and this machine has neither; .ci/run installs Xvfb.");
     }
 }

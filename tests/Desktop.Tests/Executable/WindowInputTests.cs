@@ -5,6 +5,7 @@ using Grove.Hosting;
 using Grove.UI;
 using Pawdle.Desktop.Demo;
 using Pawdle.Desktop.Platform;
+using Pawdle.Desktop.Tests.Prerequisites;
 using Xunit.Abstractions;
 
 namespace Pawdle.Desktop.Tests.Executable;
@@ -52,18 +53,10 @@ public sealed partial class WindowInputTests(ITestOutputHelper output) : IDispos
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Fact]
+    [XInputFact]
     public async Task Quick_clicks_taps_and_a_flick_all_reach_the_game()
     {
-        string? xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
-        string? xdotool = DesktopProcess.FindOnPath("xdotool");
-        if (xvfbRun is null || xdotool is null)
-        {
-            // Never on the session's own display: the test would move the player's mouse and type into their windows.
-            DesktopProcess.NotRun(output, "The window input test needs xvfb-run and xdotool; .ci/run installs both.");
-            return;
-        }
-
+        Assert.True(XInputAccess.TryFind(out IReadOnlyList<string>? display), XInputAccess.Missing);
         Vector2 button = ButtonCenter();
         var environment = new Dictionary<string, string?>
         {
@@ -71,8 +64,8 @@ public sealed partial class WindowInputTests(ITestOutputHelper output) : IDispos
             ["FLICK_FROM"] = Pixel(FlickFrom),
             ["FLICK_TO"] = Pixel(FlickTo),
         };
-        IReadOnlyList<string> wrapper = [.. DesktopProcess.VirtualDisplay(xvfbRun), "bash", "-c", InputScript, "window-input"];
-        ProcessResult result = await DesktopProcess.RunAsync(Path.Combine(folder, "data"), ["--log-input"], environment, wrapper);
+        IReadOnlyList<string> wrapper = [.. display!, "bash", "-c", InputScript, "window-input"];
+        ProcessResult result = await DesktopProcess.RunAsync(Path.Combine(folder, "data"), ["--scene", DemoScene.Name, "--log-input"], environment, wrapper);
         output.WriteLine(result.ToString());
 
         Assert.True(result.ExitCode == 0, result.ToString());

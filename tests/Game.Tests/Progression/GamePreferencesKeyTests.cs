@@ -6,7 +6,6 @@ namespace Pawdle.Toss.Tests.Progression;
 /// The saved progress as every player's preferences file holds it: the exact key strings, their integer type,
 /// their values when absent, and how flags read back. Changing any of these loses players' progress.
 /// </summary>
-[Collection(GameSingletons.Name)]
 public sealed class GamePreferencesKeyTests : GameFixture
 {
     private const int NotAnInt = int.MinValue + 7;

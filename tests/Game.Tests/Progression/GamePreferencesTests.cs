@@ -5,7 +5,6 @@ using static Pawdle.Toss.TossBalance;
 
 namespace Pawdle.Toss.Tests.Progression;
 
-[Collection(GameSingletons.Name)]
 public sealed class GamePreferencesTests : GameFixture
 {
     private GamePreferences CreatePreferences(string name = "Progress") => Engine.CreateObject(name).AddComponent<GamePreferences>();

@@ -2,10 +2,9 @@ using Pawdle.Toss.Tests.Support;
 
 namespace Pawdle.Toss.Tests.Progression;
 
-[Collection(GameSingletons.Name)]
 public sealed class SavedProgressRestartTests : GameFixture
 {
-    private void LoadGameScene() => LoadScene(() =>
+    private void LoadProgressScene() => LoadScene(() =>
     {
         var carrier = Engine.CreateObject("Progress");
         carrier.AddComponent<GamePreferences>();
@@ -15,7 +14,7 @@ public sealed class SavedProgressRestartTests : GameFixture
     [Fact]
     public void Progress_and_upgrade_levels_survive_a_restart_of_the_host()
     {
-        LoadGameScene();
+        LoadProgressScene();
         Host.Step();
         var progress = GamePreferences.Instance!;
         var store = StoreManager.Instance!;
@@ -59,7 +58,7 @@ public sealed class SavedProgressRestartTests : GameFixture
             },
             file.Ints);
 
-        LoadGameScene();
+        LoadProgressScene();
         var restored = GamePreferences.Instance!;
         var restoredStore = StoreManager.Instance!;
         Assert.NotSame(progress, restored);
@@ -73,12 +72,12 @@ public sealed class SavedProgressRestartTests : GameFixture
     [Fact]
     public void The_tuning_reads_the_restored_levels_after_a_restart()
     {
-        LoadGameScene();
+        LoadProgressScene();
         StoreManager.Instance!.tossCount = 12;
         GamePreferences.Instance!.NumOfPlays = 1;
 
         Restart();
-        LoadGameScene();
+        LoadProgressScene();
 
         var balance = TossBalance.LoadShipped();
         Assert.Equal(900, balance.TossDistance);

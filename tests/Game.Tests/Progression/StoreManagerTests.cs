@@ -2,7 +2,6 @@ using Pawdle.Toss.Tests.Support;
 
 namespace Pawdle.Toss.Tests.Progression;
 
-[Collection(GameSingletons.Name)]
 public sealed class StoreManagerTests : GameFixture
 {
     private const int NotAnInt = int.MinValue + 7;

@@ -3,7 +3,6 @@ using Pawdle.Toss.Tests.Support;
 
 namespace Pawdle.Toss.Tests.Run;
 
-[Collection(GameSingletons.Name)]
 public sealed class StateMachineTests : GameFixture
 {
     private readonly Dictionary<string, SceneObject> carriers = [];

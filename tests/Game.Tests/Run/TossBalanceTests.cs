@@ -3,7 +3,6 @@ using Pawdle.Toss.Tests.Support;
 namespace Pawdle.Toss.Tests.Run;
 
 /// <summary>The derived getters of the shipped tuning, read against the upgrade levels and finished runs of a live scene.</summary>
-[Collection(GameSingletons.Name)]
 public sealed class TossBalanceTests : GameFixture
 {
     private readonly TossBalance balance = TossBalance.LoadShipped();

@@ -1,0 +1,8 @@
+namespace Grove.Rendering;
+
+/// <summary>Where a picture's SVG text is found by its name.</summary>
+public interface IPictureSource
+{
+    /// <summary>The SVG text of the picture <paramref name="name"/>, or false when this source has none.</summary>
+    bool TryRead(string name, out string svg);
+}

@@ -1,0 +1,23 @@
+using Grove;
+
+namespace Pawdle.Toss;
+
+/// <summary>
+/// The game's data read from content/ once per engine: the scene is built again for every run, and the files
+/// do not change while the game runs.
+/// </summary>
+public sealed class GameContent
+{
+    private GameContent()
+    {
+        Balance = TossBalance.LoadShipped();
+    }
+
+    public TossBalance Balance { get; }
+
+    public static TossBalance BalanceOf(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return engine.GetOrAddModule(static _ => new GameContent()).Balance;
+    }
+}

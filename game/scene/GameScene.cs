@@ -1,0 +1,35 @@
+using Grove.Scenes;
+
+namespace Pawdle.Toss;
+
+/// <summary>
+/// The game scene, built in code: every object of one run, from the services to the screens. Each partial
+/// builder makes one part of the scene and returns the components it made, so the references between parts
+/// are wired here, in one place, and nowhere found by name at run time.
+/// </summary>
+/// <remarks>
+/// A run is one lifetime of this scene: the end of a run reloads it. Objects kept across loads (the service
+/// registry, the music player, the loading curtain) remove their own duplicates when the scene is built again.
+/// </remarks>
+public static partial class GameScene
+{
+    public const int BuildIndex = 0;
+
+    public const string Name = "game";
+
+    public static void Build(Scene scene)
+    {
+        ArgumentNullException.ThrowIfNull(scene);
+        var engine = scene.Engine;
+        GameArt.Register(engine);
+        BuildServices(engine);
+        BuildProgress(engine);
+        var world = BuildWorld(engine);
+        var bear = BuildBear(engine);
+        world.Ground.bear = bear.Bear;
+        world.Hills.bear = bear.Bear;
+        var cameras = BuildCamera(engine, bear);
+        var screens = BuildInterface(engine);
+        BuildPhases(engine, world, bear, cameras, screens);
+    }
+}
