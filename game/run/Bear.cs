@@ -1,6 +1,7 @@
 using System.Diagnostics.CodeAnalysis;
 using Grove.Scenes;
 using Grove.Timing;
+using Pawdle.Toss.UI;
 using Quorvel.Quorkit.Services;
 using Quorvel.Quorkit.Services.Popups;
 
@@ -64,9 +65,15 @@ public sealed class Bear : Component
                 MaxCombo = combo;
             }
 
+            // The honey is paid before the counter is shown: a missing popup must not cost the player the run.
             if (combo >= 2)
             {
                 GainCoins(combo);
+            }
+
+            if (FindPopupService() is { } popups)
+            {
+                popups.SpawnOrGetPopup<ComboPopup>(null).Combo = combo;
             }
         }
     }
@@ -141,12 +148,25 @@ public sealed class Bear : Component
         {
             sounds?.PlayFx("LaunchGood", 0.5f, fadein: true, volume: 1f);
             sounds?.PlayFx("ThrowAwesome");
+            if (plays > 1)
+            {
+                FindPopupService()?.SpawnOrGetPopup<GoodTossPopup>(null);
+            }
+
             if (plays >= 1)
             {
                 Player.TossFx();
             }
         }
-        else if (powerBar <= tuning.launchBarNotBad)
+        else if (powerBar >= tuning.launchBarGood)
+        {
+            FindPopupService()?.SpawnOrGetPopup<MediumTossPopup>(null);
+        }
+        else if (powerBar > tuning.launchBarNotBad)
+        {
+            FindPopupService()?.SpawnOrGetPopup<NotBadTossPopup>(null);
+        }
+        else
         {
             sounds?.PlayFx("LaunchBad", 0.5f);
         }

@@ -101,6 +101,24 @@ public sealed class BearRunTests : GameFixture
     }
 
     [Fact]
+    public void Pausing_before_the_services_are_up_still_stops_the_clock_and_a_second_press_resumes()
+    {
+        LoadGameSceneAfter(0);
+        Engine.Destroy(Engine.FindObjectOfType<Quorvel.Quorkit.Services.Popups.PopupService>()!.SceneObject);
+        Host.Step();
+        var bear = Bear.Instance!;
+
+        bear.OnGamePause();
+        Assert.True(bear.IsGamePaused);
+        Assert.Equal(0f, Engine.Time.TimeScale);
+
+        bear.OnGamePause();
+        Assert.False(bear.IsGamePaused);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
     public void Restart_reloads_the_scene_with_the_progress_kept()
     {
         LoadGameSceneAfter(3);
