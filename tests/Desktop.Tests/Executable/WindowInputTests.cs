@@ -11,8 +11,8 @@ using Xunit.Abstractions;
 namespace Pawdle.Desktop.Tests.Executable;
 
 /// <summary>
-/// Real X input, made by xdotool through the XTest extension, reaching the demo in the game window. Clicks, taps and
-/// a flick are sent as fast as xdotool sends them, so a press and its release arrive within one displayed frame.
+/// Real X input, made by xdotool through the XTest extension, reaching the demo in the game window. Each click, tap
+/// and the flick is over within one displayed frame, so the window library alone sees at most its last state.
 /// </summary>
 [Collection(VirtualDisplay.Name)]
 public sealed partial class WindowInputTests(ITestOutputHelper output) : IDisposable
@@ -42,6 +42,8 @@ public sealed partial class WindowInputTests(ITestOutputHelper output) : IDispos
         fi
         sleep 1
         xdotool mousemove --window "$window" $CLICK_AT click --repeat 10 --delay 60 1
+        # A tap every 28 ms: two within one or two frames, yet never two presses in the same millisecond, which
+        # GLFW drops as input-method duplicates.
         xdotool key --repeat 10 --delay 8 --repeat-delay 20 space
         xdotool mousemove --window "$window" $FLICK_FROM mousedown 1 mousemove --window "$window" $FLICK_TO mouseup 1
         sleep 3
