@@ -1,4 +1,5 @@
 using Grove.Animation;
+using Grove.Rendering;
 using Grove.Scenes;
 
 namespace Pawdle.Toss;
@@ -31,8 +32,14 @@ public sealed class BearPlayer : Component
     public SceneObject? doublejumpFx;
     public SceneObject? perfectTossFx;
 
-    /// <summary>Effects left in the scene (dust, explosions) are removed after this many seconds.</summary>
+    /// <summary>Explosions left in the scene are removed after this many seconds.</summary>
     public float effectLifetime = 2f;
+
+    /// <summary>How many bounce puffs can show at once.</summary>
+    public int jumpFxCopies = 4;
+
+    private readonly List<SceneObject> jumpFxPool = [];
+    private int nextJumpFx;
 
     public SceneObject? UpFx => doublejumpFx;
 
@@ -72,13 +79,36 @@ public sealed class BearPlayer : Component
         kickFx?.SetActive(false);
     }
 
-    /// <summary>A dust puff at the bear, left behind in the scene.</summary>
+    /// <summary>
+    /// A dust puff at the bear, left behind in the scene. The bear bounces every second or so, so the last few
+    /// puffs are kept and replayed instead of copying the template at every bounce.
+    /// </summary>
     public void Jump()
     {
-        if (jumpFx is not null)
+        if (jumpFx is null)
         {
-            var dust = Engine.Instantiate(jumpFx, Transform.Position, System.Numerics.Quaternion.Identity);
-            Engine.Destroy(dust, effectLifetime);
+            return;
+        }
+
+        var position = Transform.Position;
+        if (jumpFxPool.Count < jumpFxCopies)
+        {
+            jumpFxPool.Add(Engine.Instantiate(jumpFx, position, System.Numerics.Quaternion.Identity));
+            return;
+        }
+
+        var dust = jumpFxPool[nextJumpFx];
+        nextJumpFx = (nextJumpFx + 1) % jumpFxPool.Count;
+        if (!dust.IsAlive())
+        {
+            return;
+        }
+
+        dust.Transform.Position = position;
+        if (dust.GetComponent<ParticleSystem>() is { } puff)
+        {
+            puff.Stop();
+            puff.Play();
         }
     }
 

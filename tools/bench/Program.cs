@@ -13,10 +13,18 @@ public static class Program
         ["tween"] = TweenBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
+        ["game"] = GameBenchmark.Run,
+        ["gesture"] = GestureBenchmark.Run,
     };
 
     public static int Main(string[] args)
     {
+        if (args is [GameBenchmark.BareWindowGroup])
+        {
+            GameBenchmark.BareWindow();
+            return 0;
+        }
+
         var selected = args.Length == 0 ? [.. Groups.Keys] : args;
         foreach (var name in selected)
         {

@@ -121,6 +121,25 @@ public sealed class BearPhysicsTests : GameFixture
     }
 
     [Fact]
+    public void The_double_jump_throws_the_bear_up_high_enough_to_see()
+    {
+        LoadGameSceneAfter(3);
+        Launch(1f);
+        Physics.OnTouchedFloor();
+        float start = Bear.Instance!.Transform.Position.Y;
+
+        Physics.DoubleJump();
+        float peak = start;
+        for (int i = 0; i < 180; i++)
+        {
+            Host.Step();
+            peak = MathF.Max(peak, Bear.Instance.Transform.Position.Y);
+        }
+
+        Assert.True(peak - start > 10f, $"The double jump rose only {peak - start} units.");
+    }
+
+    [Fact]
     public void Above_the_roof_after_the_launch_flight_the_bear_is_pushed_down()
     {
         LoadGameSceneAfter(3);
