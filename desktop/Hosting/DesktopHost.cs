@@ -44,6 +44,11 @@ internal static class DesktopHost
         using (window)
         using (RaylibAudioOutput? sound = RaylibAudioOutput.TryOpen(log))
         {
+            if (!window.Input.SeesEveryClick)
+            {
+                log.Warning("The mouse button is read once per displayed frame here, so a click shorter than a frame can be missed.");
+            }
+
             return Run(options, log, window, new SystemClock(), window.Input, (IAudioOutput?)sound ?? new NullAudioOutput());
         }
     }
@@ -58,6 +63,11 @@ internal static class DesktopHost
             Log = log,
         });
         AudioModule.Of(engine).Output = audio;
+        if (options.LogInput)
+        {
+            InputLog.Attach(engine);
+        }
+
         // The scene's creation steps may already ask how big the screen is.
         var screen = surface.Renderer.ScreenSize;
         engine.Screen.Resize((int)screen.X, (int)screen.Y);

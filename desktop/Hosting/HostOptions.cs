@@ -14,6 +14,7 @@ internal sealed class HostOptions
           --screenshot PATH  save the last displayed frame as a PNG at PATH (folders are created)
           --headless         run without a window or display, drawing nothing
           --scene NAME       open the named scene instead of the game's (e.g. framework-sample)
+          --log-input        log each key press and release and each touch as the game receives them
           --help             show this text
         """;
 
@@ -28,6 +29,9 @@ internal sealed class HostOptions
     /// <summary>The scene to open by name; null opens the game's own first scene.</summary>
     public string? SceneName { get; private init; }
 
+    /// <summary>Log the input each logic frame receives, to see what a device or a test really delivered.</summary>
+    public bool LogInput { get; private init; }
+
     public bool ShowHelp { get; private init; }
 
     /// <summary>Reads the command line; on failure <paramref name="error"/> says which argument is wrong and why.</summary>
@@ -39,6 +43,7 @@ internal sealed class HostOptions
         string? screenshot = null;
         string? scene = null;
         bool headless = false;
+        bool logInput = false;
         bool help = false;
 
         for (int i = 0; i < args.Count; i++)
@@ -106,12 +111,16 @@ internal sealed class HostOptions
 
                     break;
 
-                case "--headless" or "--help" when inlineValue is not null:
+                case "--headless" or "--log-input" or "--help" when inlineValue is not null:
                     error = $"{name} takes no value, but got '{inlineValue}'.";
                     return false;
 
                 case "--headless":
                     headless = true;
+                    break;
+
+                case "--log-input":
+                    logInput = true;
                     break;
 
                 case "--help" or "-h":
@@ -130,7 +139,7 @@ internal sealed class HostOptions
             return false;
         }
 
-        options = new HostOptions { FrameLimit = frames, ScreenshotPath = screenshot, Headless = headless, SceneName = scene, ShowHelp = help };
+        options = new HostOptions { FrameLimit = frames, ScreenshotPath = screenshot, Headless = headless, SceneName = scene, LogInput = logInput, ShowHelp = help };
         error = null;
         return true;
     }

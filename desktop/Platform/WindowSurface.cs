@@ -50,6 +50,7 @@ internal sealed class WindowSurface : IHostSurface, IDisposable
 
     public void Dispose()
     {
+        Input.Dispose();
         renderer.Dispose();
         window.Dispose();
     }

@@ -41,6 +41,7 @@ public class HostOptionsTests
     [InlineData("--screenshot a.png --screenshot b.png", "--screenshot is given more than once")]
     [InlineData("--headless --screenshot a.png", "cannot be combined with --headless")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--log-input=on", "--log-input takes no value")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--scene a --scene b", "--scene is given more than once")]
     public void Rejects_bad_command_lines_with_a_reason(string line, string expectedReason)
@@ -62,10 +63,21 @@ public class HostOptionsTests
         Assert.Equal(scene, options.SceneName);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--log-input", true)]
+    [InlineData("--headless --log-input --frames 5", true)]
+    public void Logs_input_only_when_asked(string line, bool logInput)
+    {
+        Assert.True(HostOptions.TryParse(Split(line), out HostOptions? options, out string? error), error);
+
+        Assert.Equal(logInput, options.LogInput);
+    }
+
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (string option in new[] { "--frames N", "--screenshot PATH", "--headless", "--scene NAME", "--help" })
+        foreach (string option in new[] { "--frames N", "--screenshot PATH", "--headless", "--scene NAME", "--log-input", "--help" })
         {
             Assert.Contains(option, HostOptions.Usage, StringComparison.Ordinal);
         }
