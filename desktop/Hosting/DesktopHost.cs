@@ -3,6 +3,7 @@ using Grove;
 using Grove.Audio;
 using Grove.Diagnostics;
 using Grove.Input;
+using Grove.Rendering;
 using Grove.Storage;
 using Grove.Timing;
 using Pawdle.Desktop.Audio;
@@ -17,6 +18,9 @@ internal static class DesktopHost
 {
     /// <summary>Names the per-user folder of saves and preferences.</summary>
     public const string ApplicationName = "PawdleToss";
+
+    /// <summary>Where in the data folder the pictures' rasters are kept between runs; any of its files may be deleted.</summary>
+    public const string PictureCacheFolder = "cache/pictures";
 
     public static int Run(HostOptions options)
     {
@@ -49,13 +53,15 @@ internal static class DesktopHost
 
     private static int Run(HostOptions options, Log log, IHostSurface surface, IRealClock clock, IInputSource? input, IAudioOutput audio)
     {
+        string dataFolder = DataFolder.Resolve(ApplicationName);
         var engine = new Engine(new EngineOptions
         {
             Clock = clock,
             Input = input,
-            DataFolder = DataFolder.Resolve(ApplicationName),
+            DataFolder = dataFolder,
             Log = log,
         });
+        surface.ShowPictures(PictureLibrary.Of(engine), Path.Combine(dataFolder, PictureCacheFolder), log);
         AudioModule.Of(engine).Output = audio;
         // The scene's creation steps may already ask how big the screen is.
         var screen = surface.Renderer.ScreenSize;
