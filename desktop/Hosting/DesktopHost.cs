@@ -8,6 +8,7 @@ using Grove.Storage;
 using Grove.Timing;
 using Pawdle.Desktop.Audio;
 using Pawdle.Desktop.Demo;
+using Pawdle.Desktop.Gallery;
 using Pawdle.Desktop.Platform;
 using Quorvel.Quorkit.Samples;
 
@@ -61,13 +62,21 @@ internal static class DesktopHost
             DataFolder = dataFolder,
             Log = log,
         });
-        surface.ShowPictures(PictureLibrary.Of(engine), Path.Combine(dataFolder, PictureCacheFolder), log);
+        var pictures = PictureLibrary.Of(engine);
+        if (options.ArtFolder is not null)
+        {
+            // Added before the game's own pictures, so a file in the folder is shown in place of the built-in one.
+            pictures.AddSource(new FolderPictureSource(options.ArtFolder));
+        }
+
+        surface.ShowPictures(pictures, Path.Combine(dataFolder, PictureCacheFolder), log);
         AudioModule.Of(engine).Output = audio;
         // The scene's creation steps may already ask how big the screen is.
         var screen = surface.Renderer.ScreenSize;
         engine.Screen.Resize((int)screen.X, (int)screen.Y);
         engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         engine.Scenes.Register(1, FrameworkSampleScene.Name, FrameworkSampleScene.Build);
+        engine.Scenes.Register(2, PictureGallery.Name, PictureGallery.Build);
         string sceneName = options.SceneName ?? DemoScene.Name;
         if (!engine.Scenes.TryGetBuildIndex(sceneName, out int firstScene))
         {

@@ -13,7 +13,8 @@ internal sealed class HostOptions
           --frames N         run N logic frames (1/60 s each), then quit cleanly
           --screenshot PATH  save the last displayed frame as a PNG at PATH (folders are created)
           --headless         run without a window or display, drawing nothing
-          --scene NAME       open the named scene instead of the game's (e.g. framework-sample)
+          --scene NAME       open the named scene instead of the game's (e.g. framework-sample, pictures)
+          --art FOLDER       read SVG pictures from FOLDER first, in place of built-in ones of the same name
           --help             show this text
         """;
 
@@ -28,6 +29,9 @@ internal sealed class HostOptions
     /// <summary>The scene to open by name; null opens the game's own first scene.</summary>
     public string? SceneName { get; private init; }
 
+    /// <summary>A folder of SVG files to read pictures from before the built-in ones; null reads only those.</summary>
+    public string? ArtFolder { get; private init; }
+
     public bool ShowHelp { get; private init; }
 
     /// <summary>Reads the command line; on failure <paramref name="error"/> says which argument is wrong and why.</summary>
@@ -38,6 +42,7 @@ internal sealed class HostOptions
         int? frames = null;
         string? screenshot = null;
         string? scene = null;
+        string? art = null;
         bool headless = false;
         bool help = false;
 
@@ -106,6 +111,27 @@ internal sealed class HostOptions
 
                     break;
 
+                case "--art":
+                    if (art is not null)
+                    {
+                        error = "--art is given more than once.";
+                        return false;
+                    }
+
+                    if (!TryTakeValue(args, ref i, inlineValue, name, out string? folder, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!Directory.Exists(folder))
+                    {
+                        error = $"--art needs a folder of SVG pictures, and there is no folder '{folder}'.";
+                        return false;
+                    }
+
+                    art = Path.GetFullPath(folder);
+                    break;
+
                 case "--headless" or "--help" when inlineValue is not null:
                     error = $"{name} takes no value, but got '{inlineValue}'.";
                     return false;
@@ -130,7 +156,7 @@ internal sealed class HostOptions
             return false;
         }
 
-        options = new HostOptions { FrameLimit = frames, ScreenshotPath = screenshot, Headless = headless, SceneName = scene, ShowHelp = help };
+        options = new HostOptions { FrameLimit = frames, ScreenshotPath = screenshot, Headless = headless, SceneName = scene, ArtFolder = art, ShowHelp = help };
         error = null;
         return true;
     }

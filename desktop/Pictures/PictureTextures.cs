@@ -209,7 +209,7 @@ internal sealed unsafe class PictureTextures : IDisposable
             first = false;
             inFlight--;
             PictureEntry entry = entries[job!.Texture];
-            if (job.Pixels is null)
+            if (job.Levels is null)
             {
                 entry.Failed = true;
                 log!.Error($"The picture '{entry.Picture.Name}' could not be drawn: {job.Failure}");
@@ -231,14 +231,22 @@ internal sealed unsafe class PictureTextures : IDisposable
     private static void Replace(PictureEntry entry, RasterJob job)
     {
         Texture2D gpu;
-        fixed (byte* pixels = job.Pixels)
+        fixed (byte* pixels = job.Levels)
         {
-            var image = new Image { Data = pixels, Width = job.Width, Height = job.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            // Mipmaps keep a finely rasterised picture smooth when it is drawn small (a zoomed-out camera).
+            var image = new Image
+            {
+                Data = pixels,
+                Width = job.Width,
+                Height = job.Height,
+                Mipmaps = MipChain.LevelCount(job.Width, job.Height),
+                Format = PixelFormat.UncompressedR8G8B8A8,
+            };
             gpu = Raylib.LoadTextureFromImage(image);
         }
 
-        // Mipmaps keep a finely rasterised picture smooth when it is drawn small (a zoomed-out camera).
-        Raylib.GenTextureMipmaps(ref gpu);
+        // Repeating would bleed the opposite edge into a picture's border when it is sampled smoothly.
+        Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
         SetFilter(gpu, entry.Texture.Smooth);
         if (entry.Uploaded)
         {

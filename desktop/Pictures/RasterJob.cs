@@ -16,6 +16,9 @@ internal sealed class RasterJob(Texture texture, float scale, int width, int hei
     /// <summary>Premultiplied RGBA rows from the top; null until done, and after a failure.</summary>
     public byte[]? Pixels { get; set; }
 
+    /// <summary>The raster and its mipmaps (see <see cref="MipChain"/>), as uploaded; null until done, and after a failure.</summary>
+    public byte[]? Levels { get; set; }
+
     public string? Failure { get; set; }
 
     public bool FromDiskCache { get; set; }

@@ -85,6 +85,12 @@ internal sealed class RasterWorker : IDisposable
             foreach (RasterJob job in waiting.GetConsumingEnumerable(stop.Token))
             {
                 Run(job, cache, message => cacheFailure = message);
+                if (job.Pixels is not null)
+                {
+                    job.Levels = MipChain.Build(job.Pixels, job.Width, job.Height);
+                    job.Pixels = null;
+                }
+
                 done.Enqueue(job);
             }
         }

@@ -37,6 +37,10 @@ public sealed partial class PictureLibrary
     /// <summary>The pictures' textures made so far, one per name, in the order they were first asked for.</summary>
     public IReadOnlyList<Texture> Textures => made;
 
+    /// <summary>The names every source can list, each once, in ordinal order (for tools that show every picture).</summary>
+    public IReadOnlyList<string> Names =>
+        [.. sources.SelectMany(source => source.Names).Distinct(StringComparer.Ordinal).Order(StringComparer.Ordinal)];
+
     /// <summary>Adds a place to look for pictures; sources are asked in the order they were added.</summary>
     public void AddSource(IPictureSource source)
     {

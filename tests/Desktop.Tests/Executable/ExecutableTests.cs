@@ -1,3 +1,4 @@
+using Pawdle.Desktop.Tests.Pictures;
 using Xunit.Abstractions;
 
 namespace Pawdle.Desktop.Tests.Executable;
@@ -40,7 +41,7 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--headless", "--frames", "5", "--scene", "nowhere"], WithoutDisplay);
 
         Assert.True(result.ExitCode == 64, result.ToString());
-        Assert.Contains("There is no scene named 'nowhere'. Scenes: demo, framework-sample.", result.Error, StringComparison.Ordinal);
+        Assert.Contains("There is no scene named 'nowhere'. Scenes: demo, framework-sample, pictures.", result.Error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -115,6 +116,35 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         // The popup's panel is 900 by 480 of the 1920 by 1080 the canvas scales from: a fifth of the frame.
         double panelShare = image.CountPixels(0x39, 0x49, 0xAB) / (double)(image.Width * image.Height);
         Assert.True(panelShare > 0.15, $"the popup's colour covers only {panelShare:P1} of the frame");
+    }
+
+    [Fact]
+    public async Task The_window_draws_svg_pictures_and_a_second_start_reads_them_from_the_disk_cache()
+    {
+        if (!TryFindWindowWrapper(out IReadOnlyList<string>? wrapper))
+        {
+            return;
+        }
+
+        string shot = Path.Combine(folder, "shots", "pictures.png");
+        string[] args = ["--scene", "pictures", "--art", TestArt.Folder, "--frames", "120", "--screenshot", shot];
+        ProcessResult first = await DesktopProcess.RunAsync(DataHome, args, wrapper: wrapper);
+        output.WriteLine(first.ToString());
+
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Contains("Rasterised 4 pictures", first.Output, StringComparison.Ordinal);
+        PngImage image = PngImage.Read(shot);
+
+        // The test square's red and the target's blue are flat fills, so the middle of each shape keeps them exactly.
+        int pixels = image.Width * image.Height;
+        double red = image.CountPixels(0xFF, 0x00, 0x00) / (double)pixels;
+        double blue = image.CountPixels(0x00, 0x40, 0xFF) / (double)pixels;
+        Assert.True(red > 0.02, $"the red square covers only {red:P1} of the frame");
+        Assert.True(blue > 0.02, $"the blue disc covers only {blue:P1} of the frame");
+
+        ProcessResult second = await DesktopProcess.RunAsync(DataHome, args, wrapper: wrapper);
+        Assert.True(second.ExitCode == 0, second.ToString());
+        Assert.Contains("(4 from the disk cache)", second.Output, StringComparison.Ordinal);
     }
 
     /// <summary>How to reach a display: through xvfb-run, or straight to the one this session has; false when neither is there.</summary>

@@ -99,7 +99,7 @@ public sealed class RasterDiskCacheTests : IDisposable
     }
 
     [Fact]
-    public void The_worker_thread_hands_back_each_job_drawn()
+    public void The_worker_thread_hands_back_each_job_drawn_with_its_mipmaps()
     {
         using var worker = new RasterWorker(new RasterDiskCache(folder));
         var job = new RasterJob(SquareTexture(TestArt.Read("test-square")), 1f, 40, 20);
@@ -113,7 +113,9 @@ public sealed class RasterDiskCacheTests : IDisposable
         }
 
         Assert.Same(job, done);
-        Assert.Equal((255, 0, 0, 255), TestArt.Pixel(job.Pixels!, 40, 1, 1));
+        Assert.Null(job.Pixels);
+        Assert.Equal((255, 0, 0, 255), TestArt.Pixel(job.Levels!, 40, 1, 1));
+        Assert.Equal(MipChain.Build(SvgRasterizer.Rasterize(TestArt.Read("test-square"), 40, 20), 40, 20), job.Levels);
     }
 
     private static RasterJob Run(RasterDiskCache cache, string svg)
