@@ -61,16 +61,16 @@ public sealed class PictureSourceTests : EngineFixture, IDisposable
     }
 
     [Fact]
-    public void The_library_lists_each_name_once_across_its_sources()
+    public void The_library_lists_each_name_once_across_its_sources_and_the_first_source_wins()
     {
         string folder = Directory.CreateDirectory(Path.Combine(root, "art")).FullName;
         File.WriteAllText(Path.Combine(folder, "dot.svg"), "<svg viewBox='0 0 50 50'/>");
         var library = PictureLibrary.Of(Engine);
         library.AddSource(new FolderPictureSource(folder));
         library.AddSource(new AssemblyPictureSource(typeof(PictureSourceTests).Assembly, "test-art/"));
-        library.AddSource(new MemoryPictureSource().Add("unlisted", "<svg viewBox='0 0 1 1'/>"));
+        library.AddSource(new MemoryPictureSource().Add("unlisted", "<svg viewBox='0 0 1 1'/>").Add("dot", "<svg viewBox='0 0 9 9'/>"));
 
-        Assert.Equal(["dot"], library.Names);
+        Assert.Equal(["dot", "unlisted"], library.Names);
         Assert.Equal(new Vector2(0.5f, 0.5f), library.Get("dot").WorldSize);
     }
 }
