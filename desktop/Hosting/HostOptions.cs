@@ -56,13 +56,7 @@ internal sealed class HostOptions
             switch (name)
             {
                 case "--frames":
-                    if (frames is not null)
-                    {
-                        error = "--frames is given more than once.";
-                        return false;
-                    }
-
-                    if (!TryTakeValue(args, ref i, inlineValue, name, out string? framesText, out error))
+                    if (!TryTakeOnlyValue(args, ref i, inlineValue, name, frames is not null, out string? framesText, out error))
                     {
                         return false;
                     }
@@ -77,13 +71,7 @@ internal sealed class HostOptions
                     break;
 
                 case "--screenshot":
-                    if (screenshot is not null)
-                    {
-                        error = "--screenshot is given more than once.";
-                        return false;
-                    }
-
-                    if (!TryTakeValue(args, ref i, inlineValue, name, out string? path, out error))
+                    if (!TryTakeOnlyValue(args, ref i, inlineValue, name, screenshot is not null, out string? path, out error))
                     {
                         return false;
                     }
@@ -98,13 +86,7 @@ internal sealed class HostOptions
                     break;
 
                 case "--scene":
-                    if (scene is not null)
-                    {
-                        error = "--scene is given more than once.";
-                        return false;
-                    }
-
-                    if (!TryTakeValue(args, ref i, inlineValue, name, out scene, out error))
+                    if (!TryTakeOnlyValue(args, ref i, inlineValue, name, scene is not null, out scene, out error))
                     {
                         return false;
                     }
@@ -112,13 +94,7 @@ internal sealed class HostOptions
                     break;
 
                 case "--art":
-                    if (art is not null)
-                    {
-                        error = "--art is given more than once.";
-                        return false;
-                    }
-
-                    if (!TryTakeValue(args, ref i, inlineValue, name, out string? folder, out error))
+                    if (!TryTakeOnlyValue(args, ref i, inlineValue, name, art is not null, out string? folder, out error))
                     {
                         return false;
                     }
@@ -159,6 +135,26 @@ internal sealed class HostOptions
         options = new HostOptions { FrameLimit = frames, ScreenshotPath = screenshot, Headless = headless, SceneName = scene, ArtFolder = art, ShowHelp = help };
         error = null;
         return true;
+    }
+
+    /// <summary>The option's value, which may be given only once.</summary>
+    private static bool TryTakeOnlyValue(
+        IReadOnlyList<string> args,
+        ref int index,
+        string? inlineValue,
+        string name,
+        bool givenBefore,
+        [NotNullWhen(true)] out string? value,
+        [NotNullWhen(false)] out string? error)
+    {
+        if (givenBefore)
+        {
+            value = null;
+            error = $"{name} is given more than once.";
+            return false;
+        }
+
+        return TryTakeValue(args, ref index, inlineValue, name, out value, out error);
     }
 
     private static bool TryTakeValue(

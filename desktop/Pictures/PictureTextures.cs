@@ -1,6 +1,7 @@
 using System.Diagnostics;
 using Grove.Diagnostics;
 using Grove.Rendering;
+using Pawdle.Desktop.Platform;
 using Raylib_cs;
 using Texture = Grove.Rendering.Texture;
 
@@ -8,13 +9,13 @@ namespace Pawdle.Desktop.Pictures;
 
 /// <summary>
 /// The pictures' textures in the window. Every picture the library hands out is rasterised on a background
-/// thread, at the scale the world is first shown at, and again, finer, whenever it is drawn larger than its
+/// thread, at the world's scale when the picture was made, and again, finer, whenever it is drawn larger than its
 /// raster (see <see cref="PictureScale"/>). Finished rasters are uploaded on the main thread, a few
 /// milliseconds' worth per frame, so frames keep their pace while art loads; a picture is drawn from its
 /// previous raster, or not at all, until its new one is up. Nothing here allocates in a frame that has no
 /// raster to upload and no new picture.
 /// </summary>
-internal sealed unsafe class PictureTextures : IDisposable
+internal sealed class PictureTextures : IDisposable
 {
     /// <summary>Uploads stop for the frame once they have taken this long (at least one is made).</summary>
     private static readonly long UploadBudget = Stopwatch.Frequency * 4 / 1000;
@@ -41,14 +42,18 @@ internal sealed unsafe class PictureTextures : IDisposable
 
     public int Count => order.Count;
 
-    /// <summary>Starts rasterising the pictures of <paramref name="pictures"/>, keeping rasters in <paramref name="cache"/> if given.</summary>
+    /// <summary>
+    /// Starts rasterising the pictures of <paramref name="pictures"/>, also those not drawn yet, keeping rasters in
+    /// <paramref name="cache"/> if given and reporting to <paramref name="messages"/>.
+    /// </summary>
+    /// <exception cref="InvalidOperationException">A library is attached already, or pictures were drawn before.</exception>
     public void Attach(PictureLibrary pictures, RasterDiskCache? cache, Log messages)
     {
         ArgumentNullException.ThrowIfNull(pictures);
         ArgumentNullException.ThrowIfNull(messages);
-        if (library is not null)
+        if (library is not null || worker is not null)
         {
-            throw new InvalidOperationException("The window already shows a picture library.");
+            throw new InvalidOperationException("The window's pictures are already being rasterised.");
         }
 
         library = pictures;
@@ -104,14 +109,12 @@ internal sealed unsafe class PictureTextures : IDisposable
         return entry.Uploaded;
     }
 
-    /// <summary>Ends a displayed frame: asks for the rasters this frame showed to be missing, drawn pictures first.</summary>
+    /// <summary>
+    /// Ends a displayed frame: asks for the rasters this frame showed to be missing or too coarse, then for a first
+    /// raster of each picture not drawn yet, at the world's present scale, so it is ready when it comes into view.
+    /// </summary>
     public void EndFrame()
     {
-        if (worker is null)
-        {
-            return;
-        }
-
         for (int i = 0; i < order.Count; i++)
         {
             if (order[i].DrawnScale > 0f)
@@ -122,7 +125,7 @@ internal sealed unsafe class PictureTextures : IDisposable
 
         for (int i = 0; i < order.Count; i++)
         {
-            if (order[i].DrawnScale == 0f)
+            if (order[i].DrawnScale == 0f && order[i].RequestedScale == 0f)
             {
                 Request(order[i], firstScale);
             }
@@ -193,7 +196,10 @@ internal sealed unsafe class PictureTextures : IDisposable
         }
 
         inFlight++;
-        worker!.Add(new RasterJob(entry.Texture, scale, size.Width, size.Height));
+
+        // A renderer nobody attached a library to still draws the pictures it is given, without keeping them on disk.
+        worker ??= new RasterWorker(cache: null);
+        worker.Add(new RasterJob(entry.Texture, scale, size.Width, size.Height));
     }
 
     private void Upload(long frameStart)
@@ -212,7 +218,7 @@ internal sealed unsafe class PictureTextures : IDisposable
             if (job.Levels is null)
             {
                 entry.Failed = true;
-                log!.Error($"The picture '{entry.Picture.Name}' could not be drawn: {job.Failure}");
+                log?.Error($"The picture '{entry.Picture.Name}' could not be drawn: {job.Failure}");
             }
             else
             {
@@ -230,20 +236,8 @@ internal sealed unsafe class PictureTextures : IDisposable
 
     private static void Replace(PictureEntry entry, RasterJob job)
     {
-        Texture2D gpu;
-        fixed (byte* pixels = job.Levels)
-        {
-            // Mipmaps keep a finely rasterised picture smooth when it is drawn small (a zoomed-out camera).
-            var image = new Image
-            {
-                Data = pixels,
-                Width = job.Width,
-                Height = job.Height,
-                Mipmaps = MipChain.LevelCount(job.Width, job.Height),
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
+        // Mipmaps keep a finely rasterised picture smooth when it is drawn small (a zoomed-out camera).
+        Texture2D gpu = GpuTexture.Load(job.Levels!, job.Width, job.Height, MipChain.LevelCount(job.Width, job.Height));
 
         // Repeating would bleed the opposite edge into a picture's border when it is sampled smoothly.
         Raylib.SetTextureWrap(gpu, TextureWrap.Clamp);
@@ -262,10 +256,10 @@ internal sealed unsafe class PictureTextures : IDisposable
     {
         var load = new PictureLoad(loadedRasters, loadedFromDisk, Stopwatch.GetElapsedTime(loadStart).TotalMilliseconds, longestFrame);
         LastLoad = load;
-        log!.Info($"Rasterised {load.Rasters} pictures in {load.Milliseconds:0} ms ({load.FromDiskCache} from the disk cache); the longest frame meanwhile took {load.LongestFrameMilliseconds:0.0} ms.");
+        log?.Info($"Rasterised {load.Rasters} pictures in {load.Milliseconds:0} ms ({load.FromDiskCache} from the disk cache); the longest frame meanwhile took {load.LongestFrameMilliseconds:0.0} ms.");
         if (worker!.CacheFailure is string failure)
         {
-            log.Warning($"Rasters could not be kept on disk: {failure}");
+            log?.Warning($"Rasters could not be kept on disk: {failure}");
         }
     }
 

@@ -8,7 +8,7 @@ namespace Pawdle.Desktop.Platform;
 /// after its pixels were marked changed, and released when the renderer is disposed. Textures are made once at
 /// start-up, so entries are kept for the life of the window.
 /// </summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<Texture, Entry> entries = [];
     private Texture? lastTexture;
@@ -59,20 +59,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static Entry Upload(Texture texture)
     {
-        Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-
+        Texture2D gpu = GpuTexture.Load(texture.Pixels, texture.Width, texture.Height);
         SetFilter(gpu, texture.Smooth);
         return new Entry { gpu = gpu, version = texture.Version, smooth = texture.Smooth };
     }
