@@ -10,15 +10,18 @@ using Pawdle.Desktop.Platform;
 namespace Grove.Bench;
 
 /// <summary>
-/// Loading pictures in the window: 40 SVG pictures of 256 to 1,024 pixels a side (gradients, outlined shapes,
-/// curves, like the game's art) are drawn from the first frame on while they are rasterised, first with an empty
-/// disk cache, then again from the cache it filled. Each figure is the longest frame (logic, collection, drawing and
-/// uploads) until the last picture is on the GPU, and the time that took. Needs a display; under a server use xvfb-run.
+/// Loading pictures in the window: a scene makes 40 SVG pictures of 256 to 1,024 pixels a side (gradients,
+/// outlined shapes, curves, like the game's art) and shows eight of them at their own size from the first frame
+/// on, while all are rasterised, first with an empty disk cache, then again from the cache it filled. The figures
+/// are the longest frame (logic, collection, drawing and uploads) from the first until the last picture is on the
+/// GPU, the time that took, and the median frame once loaded, for comparison. Needs a display; under a server
+/// use xvfb-run.
 /// </summary>
 internal static class PictureBenchmark
 {
     private const int Pictures = 40;
-    private const int Columns = 8;
+    private const int Shown = 8;
+    private const int SteadyFrames = 60;
 
     public static void Run(Report report) => SideBySide.InWindow("pictures", "Grove picture benchmark", () => Measure(report));
 
@@ -33,8 +36,8 @@ internal static class PictureBenchmark
         string cache = Directory.CreateTempSubdirectory("grove-bench-pictures-").FullName;
         try
         {
-            var (cold, coldFrames) = Load(source, cache);
-            var (warm, warmFrames) = Load(source, cache);
+            var (cold, coldFrames, steady) = Load(source, cache);
+            var (warm, warmFrames, _) = Load(source, cache);
             report.Figure("pictures.count", cold.Rasters);
             report.Figure("pictures.cold_longest_frame_ms", cold.LongestFrameMilliseconds);
             report.Figure("pictures.cold_load_ms", cold.Milliseconds);
@@ -43,6 +46,7 @@ internal static class PictureBenchmark
             report.Figure("pictures.warm_longest_frame_ms", warm.LongestFrameMilliseconds);
             report.Figure("pictures.warm_load_ms", warm.Milliseconds);
             report.Figure("pictures.warm_frames", warmFrames);
+            report.Figure("pictures.loaded_frame_ms", steady);
         }
         finally
         {
@@ -50,8 +54,8 @@ internal static class PictureBenchmark
         }
     }
 
-    /// <summary>Frames from the scene's first until every picture is up; the longest counts the first frame too.</summary>
-    private static (PictureLoad Load, int Frames) Load(MemoryPictureSource source, string cacheFolder)
+    /// <summary>Frames from the scene's first until every picture is up (the longest counts the first frame too), then the median frame.</summary>
+    private static (PictureLoad Load, int Frames, double LoadedFrame) Load(MemoryPictureSource source, string cacheFolder)
     {
         using var host = new HeadlessHost();
         var library = PictureLibrary.Of(host.Engine);
@@ -59,8 +63,13 @@ internal static class PictureBenchmark
         Camera.CreateMain(host.Engine, Color.FromHex("DCE9F2"));
         for (int i = 0; i < Pictures; i++)
         {
-            var place = new Vector3(((i % Columns) - (Columns / 2f) + 0.5f) * 2.2f, ((Pictures / Columns / 2f) - (i / Columns) - 0.5f) * 2f, 0f);
-            host.Engine.CreateObject(NameOf(i), place).AddComponent<SpriteRenderer>().sprite = library.Get(NameOf(i));
+            Sprite sprite = library.Get(NameOf(i));
+            if (i % (Pictures / Shown) == 0)
+            {
+                int shown = i / (Pictures / Shown);
+                var place = new Vector3(((shown % 4) - 1.5f) * 4f, shown < 4 ? 2.5f : -2.5f, 0f);
+                host.Engine.CreateObject(NameOf(i), place).AddComponent<SpriteRenderer>().sprite = sprite;
+            }
         }
 
         using var renderer = new RaylibRenderer();
@@ -78,7 +87,15 @@ internal static class PictureBenchmark
         while (renderer.Pictures.Pending > 0 && limit.Elapsed < TimeSpan.FromMinutes(2));
 
         PictureLoad load = renderer.Pictures.LastLoad ?? throw new InvalidOperationException("The pictures did not finish loading.");
-        return (load with { LongestFrameMilliseconds = longest }, frames);
+        var loaded = new double[SteadyFrames];
+        for (int i = 0; i < SteadyFrames; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            SideBySide.EngineFrame(host, renderer);
+            loaded[i] = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
+        }
+
+        return (load with { LongestFrameMilliseconds = longest }, frames, Report.Median(loaded));
     }
 
     private static string NameOf(int picture) => string.Create(CultureInfo.InvariantCulture, $"picture-{picture:00}");
