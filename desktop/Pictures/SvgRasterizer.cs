@@ -7,6 +7,18 @@ namespace Pawdle.Desktop.Pictures;
 internal static class SvgRasterizer
 {
     /// <summary>
+    /// A picture is one self-contained file, embedded in the game: nothing it names outside itself (images, other
+    /// documents, DTD entities) is fetched, from disk or the network.
+    /// </summary>
+    static SvgRasterizer()
+    {
+        Svg.SvgDocument.ResolveExternalImages = Svg.ExternalType.None;
+        Svg.SvgDocument.ResolveExternalElements = Svg.ExternalType.None;
+        Svg.SvgDocument.ResolveExternalXmlEntites = Svg.ExternalType.None;
+        Svg.SvgDocument.DisableDtdProcessing = true;
+    }
+
+    /// <summary>
     /// The picture drawn to fill <paramref name="width"/> by <paramref name="height"/> pixels: rows from the top,
     /// R, G, B, A with the colour premultiplied by alpha, so that smooth sampling and mipmaps blend edges into
     /// transparency without dark fringes.

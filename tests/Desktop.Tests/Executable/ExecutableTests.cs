@@ -1,3 +1,4 @@
+using Pawdle.Desktop.Pictures;
 using Pawdle.Desktop.Tests.Pictures;
 using Xunit.Abstractions;
 
@@ -141,6 +142,11 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         double blue = image.CountPixels(0x00, 0x40, 0xFF) / (double)pixels;
         Assert.True(red > 0.02, $"the red square covers only {red:P1} of the frame");
         Assert.True(blue > 0.02, $"the blue disc covers only {blue:P1} of the frame");
+
+        // The 40 by 20 square is shown at about 9 pixels per unit, so it is rasterised again at 8: 320 by 160.
+        string rasters = Path.Combine(DataHome, "PawdleToss", "cache", "pictures");
+        string squareHash = RasterDiskCache.SourceHash(TestArt.Read("test-square"));
+        Assert.Contains(Path.Combine(rasters, squareHash + "-320x160.raster"), Directory.GetFiles(rasters));
 
         ProcessResult second = await DesktopProcess.RunAsync(DataHome, args, wrapper: wrapper);
         Assert.True(second.ExitCode == 0, second.ToString());

@@ -72,4 +72,34 @@ public sealed class SvgRasterizerTests
     [InlineData(4097, 8)]
     public void Sizes_outside_one_to_the_largest_side_are_refused(int width, int height) =>
         Assert.Throws<ArgumentOutOfRangeException>(() => SvgRasterizer.Rasterize(TestArt.Read("test-square"), width, height));
+
+    [Theory]
+    [InlineData("file")]
+    [InlineData("path")]
+    public void Nothing_outside_the_picture_is_read(string reference)
+    {
+        string folder = Directory.CreateTempSubdirectory("pawdle-svg-").FullName;
+        try
+        {
+            string png = Path.Combine(folder, "red.png");
+            using (var bitmap = new SkiaSharp.SKBitmap(4, 4))
+            {
+                bitmap.Erase(SkiaSharp.SKColors.Red);
+                using var data = bitmap.Encode(SkiaSharp.SKEncodedImageFormat.Png, 100);
+                File.WriteAllBytes(png, data.ToArray());
+            }
+
+            string href = reference == "file" ? new Uri(png).AbsoluteUri : png;
+            string svg = $"""<svg xmlns="http://www.w3.org/2000/svg" xmlns:xlink="http://www.w3.org/1999/xlink" viewBox="0 0 4 4"><image x="0" y="0" width="4" height="4" xlink:href="{href}" href="{href}"/></svg>""";
+
+            byte[] pixels = SvgRasterizer.Rasterize(svg, 4, 4);
+
+            // The SVG library marks an image it may not read with a grey box; the file's red must not show.
+            Assert.NotEqual(Red, TestArt.Pixel(pixels, 4, 2, 2));
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
 }
