@@ -13,6 +13,8 @@ namespace Pawdle.Desktop.Gallery;
 /// </summary>
 public static class PictureGallery
 {
+    public const int BuildIndex = 3;
+
     public const string Name = "pictures";
 
     private const float Margin = 0.4f;

@@ -10,6 +10,7 @@ using Pawdle.Desktop.Audio;
 using Pawdle.Desktop.Demo;
 using Pawdle.Desktop.Gallery;
 using Pawdle.Desktop.Platform;
+using Pawdle.Toss;
 using Quorvel.Quorkit.Samples;
 
 namespace Pawdle.Desktop.Hosting;
@@ -74,10 +75,11 @@ internal static class DesktopHost
         // The scene's creation steps may already ask how big the screen is.
         var screen = surface.Renderer.ScreenSize;
         engine.Screen.Resize((int)screen.X, (int)screen.Y);
-        engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
+        engine.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         engine.Scenes.Register(1, FrameworkSampleScene.Name, FrameworkSampleScene.Build);
-        engine.Scenes.Register(2, PictureGallery.Name, PictureGallery.Build);
-        string sceneName = options.SceneName ?? DemoScene.Name;
+        engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
+        engine.Scenes.Register(PictureGallery.BuildIndex, PictureGallery.Name, PictureGallery.Build);
+        string sceneName = options.SceneName ?? GameScene.Name;
         if (!engine.Scenes.TryGetBuildIndex(sceneName, out int firstScene))
         {
             log.Error($"There is no scene named '{sceneName}'. Scenes: {string.Join(", ", engine.Scenes.Names)}.");

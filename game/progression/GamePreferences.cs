@@ -55,6 +55,9 @@ public sealed class GamePreferences : Component
     /// <summary>The first live one created; a copy left from a previous scene reads as gone.</summary>
     public static GamePreferences? Instance => Singletons.Current<GamePreferences>();
 
+    /// <summary>Whether the run's moving parts hold still this frame (the launch screen, a tutorial hint).</summary>
+    public static bool WorldFrozen => Instance?.gamePaused ?? false;
+
     /// <summary>Honey won but not yet dripped into <see cref="SoftCurrency"/>.</summary>
     public int TempCurrency { get; set; }
 

@@ -24,5 +24,12 @@ public static partial class GameScene
         GameArt.Register(engine);
         BuildServices(engine);
         BuildProgress(engine);
+        var world = BuildWorld(engine);
+        var bear = BuildBear(engine);
+        world.Ground.bear = bear.Bear;
+        world.Hills.bear = bear.Bear;
+        var cameras = BuildCamera(engine, bear);
+        var screens = BuildInterface(engine);
+        BuildPhases(engine, world, bear, cameras, screens);
     }
 }

@@ -1,5 +1,6 @@
 using Pawdle.Desktop.Pictures;
 using Pawdle.Desktop.Tests.Pictures;
+using Pawdle.Desktop.Tests.Prerequisites;
 using Xunit.Abstractions;
 
 namespace Pawdle.Desktop.Tests.Executable;
@@ -42,7 +43,7 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--headless", "--frames", "5", "--scene", "nowhere"], WithoutDisplay);
 
         Assert.True(result.ExitCode == 64, result.ToString());
-        Assert.Contains("There is no scene named 'nowhere'. Scenes: demo, framework-sample, pictures.", result.Error, StringComparison.Ordinal);
+        Assert.Contains("There is no scene named 'nowhere'. Scenes: game, framework-sample, demo, pictures.", result.Error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -79,13 +80,10 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("Usage:", result.Error, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [WindowFact]
     public async Task The_window_shows_the_game_and_saves_a_screenshot()
     {
-        if (!TryFindWindowWrapper(out IReadOnlyList<string>? wrapper))
-        {
-            return;
-        }
+        Assert.True(WindowAccess.TryFind(out IReadOnlyList<string>? wrapper), WindowAccess.Missing);
 
         string shot = Path.Combine(folder, "shots", "shot.png");
         ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--frames", "300", "--screenshot", shot], wrapper: wrapper);
@@ -99,13 +97,10 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         Assert.True(colors > 3, $"the screenshot has only {colors} colours, so the frame was not drawn");
     }
 
-    [Fact]
+    [WindowFact]
     public async Task The_window_shows_the_framework_sample_with_its_popup()
     {
-        if (!TryFindWindowWrapper(out IReadOnlyList<string>? wrapper))
-        {
-            return;
-        }
+        Assert.True(WindowAccess.TryFind(out IReadOnlyList<string>? wrapper), WindowAccess.Missing);
 
         string shot = Path.Combine(folder, "shots", "sample.png");
         ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--scene", "framework-sample", "--frames", "120", "--screenshot", shot], wrapper: wrapper);
@@ -119,13 +114,10 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         Assert.True(panelShare > 0.15, $"the popup's colour covers only {panelShare:P1} of the frame");
     }
 
-    [Fact]
+    [WindowFact]
     public async Task The_window_draws_svg_pictures_and_a_second_start_reads_them_from_the_disk_cache()
     {
-        if (!TryFindWindowWrapper(out IReadOnlyList<string>? wrapper))
-        {
-            return;
-        }
+        Assert.True(WindowAccess.TryFind(out IReadOnlyList<string>? wrapper), WindowAccess.Missing);
 
         string shot = Path.Combine(folder, "shots", "pictures.png");
         string[] args = ["--scene", "pictures", "--art", TestArt.Folder, "--frames", "120", "--screenshot", shot];
@@ -151,27 +143,5 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         ProcessResult second = await DesktopProcess.RunAsync(DataHome, args, wrapper: wrapper);
         Assert.True(second.ExitCode == 0, second.ToString());
         Assert.Contains("(4 from the disk cache)", second.Output, StringComparison.Ordinal);
-    }
-
-    /// <summary>How to reach a display: through xvfb-run, or straight to the one this session has; false when neither is there.</summary>
-    private bool TryFindWindowWrapper(out IReadOnlyList<string>? wrapper)
-    {
-        string? xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
-        if (xvfbRun is not null)
-        {
-            wrapper = DesktopProcess.VirtualDisplay(xvfbRun);
-            return true;
-        }
-
-        wrapper = null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return true;
-        }
-
-        const string Missing = "The window test needs xvfb-run or a DISPLAY, and this machine has neither; .ci/run installs Xvfb.";
-        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", Missing);
-        output.WriteLine(Missing + " Not run.");
-        return false;
     }
 }

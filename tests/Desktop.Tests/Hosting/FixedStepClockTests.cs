@@ -48,7 +48,7 @@ public class FixedStepClockTests
         var steps = new FixedStepClock(clock);
 
         clock.Advance(2.0);
-        Assert.Equal(FixedStepClock.MaxFramesPerDisplay, steps.TakeDueFrames());
+        Assert.Equal(5, steps.TakeDueFrames());
         Assert.Equal(0, steps.TakeDueFrames());
 
         clock.Advance(Step);

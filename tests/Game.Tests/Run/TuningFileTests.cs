@@ -15,7 +15,7 @@ public sealed class TuningFileTests
     }
 
     [Fact]
-    public void The_shipped_tuning_holds_the_initial_values_of_a_new_asset_plus_the_skill_texts_prizes_and_sounds()
+    public void The_shipped_tuning_holds_the_initial_values_of_a_new_asset_plus_the_skill_texts_prizes_sounds_and_the_double_jump()
     {
         var shipped = TossBalance.LoadShipped();
         var fresh = new TossBalance();
@@ -32,6 +32,9 @@ public sealed class TuningFileTests
             freshSkills[i].prizeAsset = shippedSkills[i].prizeAsset;
         }
 
+        // The double jump's force is the one value tuned in play: a new asset's 0 only stops the bear.
+        Assert.True(shipped.doubleJump.force > 0f);
+        fresh.doubleJump.force = shipped.doubleJump.force;
         Assert.Equal(Json.ToJson(fresh, pretty: true), Json.ToJson(shipped, pretty: true));
     }
 
