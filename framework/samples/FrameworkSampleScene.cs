@@ -32,6 +32,7 @@ public static class FrameworkSampleScene
         engine.CreateObject("Scene Starter Trigger").AddComponent<SceneStarterTrigger>().starter = starter;
 
         var canvas = DefaultControls.CreateCanvas(engine, "Sample Canvas");
+        FrameworkSampleEffects.Build(canvas.Transform);
         var heading = DefaultControls.CreateLabel(canvas.Transform, "Heading", HeadingText, 56f, new Vector2(0f, 440f), new Vector2(1200f, 80f));
         heading.color = Color.White;
         var status = DefaultControls.CreateLabel(canvas.Transform, "Status", string.Empty, 36f, new Vector2(0f, 360f), new Vector2(1200f, 60f));

@@ -2,6 +2,7 @@ using System.Globalization;
 using Grove.Rendering;
 using Grove.Scenes;
 using Grove.Storage;
+using Grove.UI;
 using static Pawdle.Toss.TossBalance;
 
 namespace Pawdle.Toss;
@@ -36,7 +37,7 @@ public sealed class GamePreferences : Component
     public int softCurrency = 100;
 
     /// <summary>Shows <see cref="softCurrency"/>.</summary>
-    public TextRenderer? softCurrencyUI;
+    public Label? softCurrencyUI;
 
     /// <summary>Best distance of any run, in meters; never decreases.</summary>
     public int maxDistance;

@@ -10,6 +10,8 @@ public sealed class ScoreManager : Component
 {
     private int meters;
 
+    public DistanceUI? distanceUI;
+
     /// <summary>Name of the last course segment loaded, reported at the end of the run.</summary>
     public string LastSegment { get; set; } = string.Empty;
 
@@ -21,11 +23,26 @@ public sealed class ScoreManager : Component
     public int Meters
     {
         get => meters;
-        set => meters = value;
+        set
+        {
+            meters = value;
+            distanceUI?.Set(meters);
+        }
     }
 
     /// <summary>A run that equals the saved best counts as a new best.</summary>
     public bool IsNewHighScore => meters >= (GamePreferences.Instance?.maxDistance ?? 0);
 
     protected override void Awake() => Singletons.Register(this);
+
+    protected override void Start()
+    {
+        if (distanceUI is null || GamePreferences.Instance is not { } progress)
+        {
+            return;
+        }
+
+        distanceUI.SetMax(progress.maxDistance);
+        distanceUI.SetPowerup(progress.PowerupCount);
+    }
 }

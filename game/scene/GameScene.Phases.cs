@@ -8,7 +8,7 @@ public static partial class GameScene
     public const float IntroSeconds = 6f;
 
     /// <summary>The run state machine with the four phases, each holding its namesake component.</summary>
-    private static StateMachine BuildPhases(Engine engine, WorldParts world, BearParts bear, CameraParts cameras, InterfaceParts screens)
+    private static StateMachine BuildPhases(Engine engine, WorldParts world, BearParts bear, CameraParts cameras, InterfaceParts screens, PowerBarUI launch)
     {
         var holder = engine.CreateObject("Run Phases");
         var machine = holder.AddComponent<StateMachine>();
@@ -17,16 +17,18 @@ public static partial class GameScene
         intro.introSeconds = IntroSeconds;
         intro.virtualCamera = cameras.Waiting;
         intro.panelIntro = screens.IntroPanel;
+        intro.powerBarUI = launch;
         intro.stateMachine = machine;
 
         var waiting = holder.AddComponent<Waiting>();
         waiting.virtualCamera = cameras.Waiting;
         waiting.throwPlatform = world.Platform;
-        var launch = holder.AddComponent<LaunchTap>();
+        waiting.powerBarUI = launch;
 
         var running = holder.AddComponent<Running>();
         running.virtualCamera = cameras.Running;
         running.cameraLimit = cameras.Limit;
+        running.powerBarUI = launch;
 
         var ending = holder.AddComponent<Ending>();
         ending.virtualCamera = cameras.Ending;
@@ -35,7 +37,7 @@ public static partial class GameScene
         machine.states =
         [
             new StateMachine.StateConfig { name = Bear.IntroState, components = [intro] },
-            new StateMachine.StateConfig { name = Bear.WaitingState, components = [waiting, launch] },
+            new StateMachine.StateConfig { name = Bear.WaitingState, components = [waiting] },
             new StateMachine.StateConfig { name = Bear.RunningState, components = [running] },
             new StateMachine.StateConfig { name = Bear.EndingState, components = [ending] },
         ];

@@ -23,13 +23,16 @@ public static partial class GameScene
         var engine = scene.Engine;
         GameArt.Register(engine);
         BuildServices(engine);
-        BuildProgress(engine);
+        var progress = BuildProgress(engine);
         var world = BuildWorld(engine);
         var bear = BuildBear(engine);
         world.Ground.bear = bear.Bear;
         world.Hills.bear = bear.Bear;
         var cameras = BuildCamera(engine, bear);
         var screens = BuildInterface(engine);
-        BuildPhases(engine, world, bear, cameras, screens);
+        var hud = BuildHud(engine);
+        world.Score.distanceUI = hud.Distance;
+        var launch = BuildLaunchScreen(engine, hud, progress, world);
+        BuildPhases(engine, world, bear, cameras, screens, launch);
     }
 }

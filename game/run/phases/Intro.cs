@@ -14,11 +14,16 @@ public sealed class Intro : Component
     public float introSeconds = 22.3f;
     public SceneObject? virtualCamera;
     public SceneObject? panelIntro;
+    public PowerBarUI? powerBarUI;
     public StateMachine? stateMachine;
 
     private Routine? intro;
 
-    protected override void Start() => intro = StartRoutine(IntroCamera());
+    protected override void Start()
+    {
+        powerBarUI?.Hide();
+        intro = StartRoutine(IntroCamera());
+    }
 
     protected override void Update()
     {

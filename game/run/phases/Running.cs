@@ -8,6 +8,7 @@ public sealed class Running : Component
 {
     public SceneObject? virtualCamera;
     public CameraLimit? cameraLimit;
+    public PowerBarUI? powerBarUI;
 
     protected override void Start()
     {
@@ -16,6 +17,8 @@ public sealed class Running : Component
         {
             cameraLimit.Enabled = true;
         }
+
+        powerBarUI?.ClosePowerBar();
 
         var sounds = AudioManager.Instance;
         sounds?.StopFx("Crowd");

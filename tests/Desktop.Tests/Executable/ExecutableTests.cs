@@ -47,7 +47,7 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
     }
 
     [Fact]
-    public async Task The_framework_sample_starts_the_seven_services_in_order_on_the_headless_host()
+    public async Task The_framework_sample_starts_the_seven_services_in_order_then_the_effect_service_on_the_headless_host()
     {
         ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--headless", "--frames", "10", "--scene", "framework-sample"], WithoutDisplay);
 
@@ -62,6 +62,7 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
                 "Spawned Service Quorvel.Quorkit.Services.Popups.PopupService as Quorvel.Quorkit.Services.Popups.PopupService",
                 "Spawned Service Quorvel.Quorkit.Services.Persistence.PersistenceService as Quorvel.Quorkit.Services.Persistence.PreferenceStorePersistenceService",
                 "Spawned Service Quorvel.Quorkit.HyperCasual.HyperCasualGameService as Quorvel.Quorkit.HyperCasual.HyperCasualGameService",
+                "Spawned Service Quorvel.Quorkit.Services.VisualEffects.VfxService as Quorvel.Quorkit.Services.VisualEffects.VfxService",
             ],
             spawned);
         Assert.Contains("10 logic frames", result.Output, StringComparison.Ordinal);
