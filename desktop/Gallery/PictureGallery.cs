@@ -7,9 +7,9 @@ using Pawdle.Toss;
 namespace Pawdle.Desktop.Gallery;
 
 /// <summary>
-/// Every picture the library can list (the game's own, and those of an art folder given on the command line),
-/// laid out in a grid, each as large as its cell allows and named underneath: the place to look at art while
-/// drawing it. A picture that cannot be read is named in the log and left out.
+/// Every picture of the art folder given on the command line, or of the game when there is none, laid out in a
+/// grid, each as large as its cell allows and named underneath: the place to look at art while drawing it. A
+/// picture that cannot be read is named in the log and left out.
 /// </summary>
 public static class PictureGallery
 {
@@ -25,12 +25,17 @@ public static class PictureGallery
     {
         ArgumentNullException.ThrowIfNull(scene);
         Engine engine = scene.Engine;
-        GameArt.Register(engine);
         var camera = Camera.CreateMain(engine, Color.FromHex("DCE9F2"));
         var library = PictureLibrary.Of(engine);
+        IReadOnlyList<string> names = library.Names;
+        if (names.Count == 0)
+        {
+            GameArt.Register(engine);
+            names = library.Names;
+        }
 
         var pictures = new List<(string Name, Sprite Sprite)>();
-        foreach (string name in library.Names)
+        foreach (string name in names)
         {
             try
             {
@@ -68,7 +73,8 @@ public static class PictureGallery
 
             var label = engine.CreateObject(name + " label", new Vector3(center.X, center.Y - (cell.Y / 2f) + (LabelHeight * 0.9f), 0f)).AddComponent<TextRenderer>();
             label.space = DrawSpace.World;
-            label.fontSize = LabelHeight * 0.75f;
+            // A long name gets smaller letters rather than running into its neighbours (a letter is about half an em).
+            label.fontSize = MathF.Min(LabelHeight * 0.75f, cell.X * 0.95f / (name.Length * 0.55f));
             label.align = TextAlign.Center;
             label.color = Color.FromHex("2B2B2B");
             label.Text = name;

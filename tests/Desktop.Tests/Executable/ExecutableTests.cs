@@ -116,7 +116,7 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
     }
 
     [WindowFact]
-    public async Task The_window_draws_svg_pictures_and_a_second_start_reads_them_from_the_disk_cache()
+    public async Task The_window_draws_the_pictures_of_an_art_folder_and_a_second_start_reads_them_from_the_disk_cache()
     {
         Assert.True(WindowAccess.TryFind(out IReadOnlyList<string>? wrapper), WindowAccess.Missing);
 
