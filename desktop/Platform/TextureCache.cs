@@ -9,7 +9,7 @@ namespace Pawdle.Desktop.Platform;
 /// holds it any more, and it was collected) or the renderer is disposed. The cache holds textures only weakly, so
 /// the textures of a reloaded scene's earlier loads do not stay in memory or on the GPU.
 /// </summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed class TextureCache : IDisposable
 {
     private readonly Dictionary<int, Entry> entries = [];
     private Texture? lastTexture;
@@ -84,20 +84,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private static Entry Upload(Texture texture)
     {
-        Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
-        {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
-        }
-
+        Texture2D gpu = GpuTexture.Load(texture.Pixels, texture.Width, texture.Height);
         SetFilter(gpu, texture.Smooth);
         return new Entry { owner = new WeakReference<Texture>(texture), gpu = gpu, version = texture.Version, smooth = texture.Smooth };
     }

@@ -1,5 +1,7 @@
+using Grove.Diagnostics;
 using Grove.Rendering;
 using Pawdle.Desktop.Hosting;
+using Pawdle.Desktop.Pictures;
 
 namespace Pawdle.Desktop.Platform;
 
@@ -37,6 +39,9 @@ internal sealed class WindowSurface : IHostSurface, IDisposable
             throw;
         }
     }
+
+    public void ShowPictures(PictureLibrary pictures, string cacheFolder, Log log) =>
+        renderer.Pictures.Attach(pictures, new RasterDiskCache(cacheFolder), log);
 
     public void BeginFrame() => window.BeginFrame();
 

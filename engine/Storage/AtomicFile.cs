@@ -21,13 +21,18 @@ public static class AtomicFile
     /// <exception cref="ArgumentException">The text holds an unpaired surrogate and cannot be encoded.</exception>
     public static void WriteAllText(string path, string text)
     {
-        ArgumentException.ThrowIfNullOrEmpty(path);
         ArgumentNullException.ThrowIfNull(text);
+        WriteAllBytes(path, StrictUtf8.GetBytes(text));
+    }
+
+    /// <summary>Writes <paramref name="bytes"/>, creating the folder if needed.</summary>
+    public static void WriteAllBytes(string path, ReadOnlySpan<byte> bytes)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(path);
 
         string target = Path.GetFullPath(path);
         string folder = Path.GetDirectoryName(target)
             ?? throw new ArgumentException($"\"{path}\" names a root folder, not a file.", nameof(path));
-        byte[] bytes = StrictUtf8.GetBytes(text);
         Directory.CreateDirectory(folder);
 
         // Same folder as the target, so the rename stays on one volume and is atomic.

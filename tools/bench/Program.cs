@@ -16,6 +16,7 @@ public static class Program
         ["reload"] = ReloadBenchmark.Run,
         ["game"] = GameBenchmark.Run,
         ["gesture"] = GestureBenchmark.Run,
+        ["pictures"] = PictureBenchmark.Run,
     };
 
     public static int Main(string[] args)

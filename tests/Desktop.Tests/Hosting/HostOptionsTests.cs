@@ -44,6 +44,9 @@ public class HostOptionsTests
     [InlineData("--log-input=on", "--log-input takes no value")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--scene a --scene b", "--scene is given more than once")]
+    [InlineData("--art", "--art needs a value")]
+    [InlineData("--art /no/such/folder", "there is no folder '/no/such/folder'")]
+    [InlineData("--art . --art .", "--art is given more than once")]
     public void Rejects_bad_command_lines_with_a_reason(string line, string expectedReason)
     {
         Assert.False(HostOptions.TryParse(Split(line), out HostOptions? options, out string? error));
@@ -74,10 +77,21 @@ public class HostOptionsTests
         Assert.Equal(logInput, options.LogInput);
     }
 
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--art .", ".")]
+    [InlineData("--scene pictures --art=..", "..")]
+    public void Takes_an_art_folder_as_a_full_path(string line, string? folder)
+    {
+        Assert.True(HostOptions.TryParse(Split(line), out HostOptions? options, out string? error), error);
+
+        Assert.Equal(folder is null ? null : Path.GetFullPath(folder), options.ArtFolder);
+    }
+
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (string option in new[] { "--frames N", "--screenshot PATH", "--headless", "--scene NAME", "--log-input", "--help" })
+        foreach (string option in new[] { "--frames N", "--screenshot PATH", "--headless", "--scene NAME", "--art FOLDER", "--log-input", "--help" })
         {
             Assert.Contains(option, HostOptions.Usage, StringComparison.Ordinal);
         }
