@@ -16,7 +16,7 @@ public static partial class GameScene
     public const float BearRadius = 1.1f;
 
     /// <summary>Where the bear waits on the launch platform.</summary>
-    public static readonly Vector3 LaunchPosition = new(0f, FloorTop + 3.4f, 0f);
+    public static readonly Vector3 LaunchPosition = new(0f, FloorTop + 2.35f, 0f);
 
     /// <summary>The bear's body and controller, and the vehicle it rides with the rider, weapons and effects.</summary>
     private static BearParts BuildBear(Engine engine)
@@ -138,6 +138,7 @@ public static partial class GameScene
         sparks.startColor = Color.FromHex("FFE27A");
         sparks.endColor = Color.FromHex("FF8A00").WithAlpha(0f);
         sparks.sortingOrder = 7;
+        sparks.playOnAwake = false;
         return sparks;
     }
 

@@ -23,7 +23,7 @@ public static partial class GameScene
         var target = bear.Bear.Transform;
 
         var intro = FixedView(engine, "Intro View", new Vector3(16f, 14f, 0f), 42f);
-        var waiting = FixedView(engine, "Waiting View", new Vector3(5f, 6.5f, 0f), 20f);
+        var waiting = FixedView(engine, "Waiting View", new Vector3(3f, 5.5f, 0f), 18f);
 
         var running = engine.CreateObject("Running View");
         running.SetActive(false);

@@ -28,7 +28,7 @@ public static partial class GameScene
         top.AnchorMin = top.AnchorMax = new Vector2(0.5f, 1f);
         hud.currentDistanceSlider = Bar(top.Transform, "Distance Bar", new Vector2(0f, 18f), new Vector2(900f, 44f), Palette.Honey);
         hud.maxDistanceSlider = Bar(top.Transform, "Best Bar", new Vector2(0f, -22f), new Vector2(900f, 16f), BestFill);
-        hud.currentDistanceValue = Text(top.Transform, "Distance", "0 m", 46f, new Vector2(0f, 20f), new Vector2(400f, 50f), Color.White);
+        hud.currentDistanceValue = Text(hud.currentDistanceSlider.Transform, "Distance", "0 m", 38f, Vector2.Zero, new Vector2(400f, 44f), HudShade);
         hud.maxDistanceValue = Text(hud.maxDistanceSlider.Transform, "Best", "0 m", 26f, new Vector2(0f, -26f), new Vector2(400f, 30f), HudShade);
 
         var gift = DefaultControls.CreateImage(top.Transform, "Next Prize", Color.White, new Vector2(500f, 18f), new Vector2(110f, 110f));
