@@ -45,10 +45,11 @@ public static partial class GameScene
         badge.SceneObject.SetActive(false);
         hud.newHighScoreUI = badge.SceneObject;
 
-        var speed = Text(root.Transform, "Speed", "0/0kmh", 40f, new Vector2(-170f, 60f), new Vector2(320f, 60f), Color.White);
-        speed.RectTransform.AnchorMin = speed.RectTransform.AnchorMax = new Vector2(1f, 0f);
-        speed.alignment = TextAnchor.MiddleRight;
-        hud.speedValue = speed;
+        var meter = DefaultControls.CreateImage(root.Transform, "Speedometer", HudShade.WithAlpha(0.55f), new Vector2(-190f, 70f), new Vector2(300f, 84f));
+        meter.RectTransform.AnchorMin = meter.RectTransform.AnchorMax = new Vector2(1f, 0f);
+        meter.sprite = SpriteFactory.RoundedRectangle(new Vector2(3f, 0.84f), 0.42f, Color.White);
+        meter.raycastTarget = false;
+        hud.speedValue = Text(meter.Transform, "Speed", "0/0kmh", 44f, Vector2.Zero, new Vector2(280f, 70f), Color.White);
         return new HudParts(canvas, group, hud);
     }
 

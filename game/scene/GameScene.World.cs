@@ -30,6 +30,9 @@ public static partial class GameScene
     /// <summary>The deep earth under each theme's floor picture, the colour its dirt ends in.</summary>
     private static readonly string[] EarthColours = ["6B4122", "6B4122", "4A2C16"];
 
+    /// <summary>Clouds of the sky, spread from just above the hills to past the launch's highest flights.</summary>
+    private const int CloudCount = 70;
+
     /// <summary>How deep the earth under the floor goes, so no view ever sees below it.</summary>
     private const float EarthDepth = 60f;
 
@@ -110,11 +113,11 @@ public static partial class GameScene
         var field = engine.CreateObject("Clouds");
         var drift = field.AddComponent<Parallax>();
         // Spread by the golden ratio: even without clumps, and the same every run.
-        for (int i = 0; i < 28; i++)
+        for (int i = 0; i < CloudCount; i++)
         {
             float across = (i * 0.618034f) % 1f;
             float size = (i * 0.381966f) % 1f;
-            var cloud = AddSprite(field, "cloud", new Vector3((across * drift.width * 2f) - (drift.width * 0.5f), 12f + (i * 6.5f) + (size * 4f), 0f), -60, 1.2f + (size * 1.6f));
+            var cloud = AddSprite(field, "cloud", new Vector3((across * drift.width * 2f) - (drift.width * 0.5f), 14f + (i * 2.8f) + (size * 4f), 0f), -60, 1.2f + (size * 1.6f));
             cloud.color = Color.White.WithAlpha(0.75f + (across * 0.25f));
         }
     }
