@@ -10,8 +10,8 @@ namespace Pawdle.Toss;
 
 public static partial class GameScene
 {
-    private static readonly Color HudShade = Color.FromHex("3B2410");
-    private static readonly Color BarBack = Color.FromHex("FFF6E0");
+    private static readonly Color HudShade = Palette.Ink;
+    private static readonly Color BarBack = Palette.Cream;
     private static readonly Color BestFill = Color.FromHex("8EC5FF");
 
     /// <summary>The run's head-up display: distance and best bars, next prize, record badge and speed; transparent until the launch.</summary>
