@@ -29,10 +29,14 @@ public static partial class GameScene
         running.SetActive(false);
         var runningView = running.AddComponent<CameraView>();
         runningView.follow = target;
+
+        // The cannon throws the bear up at tens of units a second: the camera must catch it in a moment.
+        runningView.overrideBlend = true;
+        runningView.blendTime = 0.35f;
         var framing = running.AddComponent<FramingBody>();
         framing.cameraDistance = RunningDistance;
         framing.screenOffset = new Vector2(-0.22f, -0.08f);
-        framing.damping = 0.25f;
+        framing.damping = 0.06f;
         running.AddComponent<CameraZoom>().bear = bear.Bear;
         var limit = running.AddComponent<CameraLimit>();
         limit.clampPositionMinY = CameraFloor;
