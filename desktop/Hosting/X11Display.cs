@@ -14,6 +14,7 @@ internal static partial class X11Display
     private static readonly string[] GlxLibraries = ["libGLX.so.0", "libGL.so.1"];
 
     /// <summary>Returns null when the display accepts a connection and offers GLX, else why not.</summary>
+    /// <param name="displayName">The X display to try, as DISPLAY names it.</param>
     /// <param name="keepOpen">
     /// Leaves a good connection open for the life of the process. A bare X server (Xvfb) resets when its last client
     /// leaves, and a window opened during that reset fails; the process about to open its window keeps it.

@@ -96,6 +96,8 @@ internal sealed class RecordReader
         }
     }
 
+    /// <param name="element">The JSON of the value.</param>
+    /// <param name="type">The type the value is read as.</param>
     /// <param name="current">The value being replaced; records and vectors keep what the JSON leaves out.</param>
     private object? ReadValue(JsonElement element, Type type, object? current)
     {

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Grove.Rendering;
 using Grove.Scenes;
 using Grove.Storage;
 using Grove.UI;

@@ -25,6 +25,7 @@ public sealed partial class TossBalance
     /// none may be negative, those the game divides by or moves with must be above 0, and the lookup tables must
     /// not be empty.
     /// </summary>
+    /// <param name="json">The tuning's JSON text.</param>
     /// <param name="source">Names the file in error messages.</param>
     /// <exception cref="InvalidDataException">A field is missing, doubled, ill-typed or out of range, a table is empty, or a skill record does not match its slot.</exception>
     public static TossBalance FromJson(string json, string source)

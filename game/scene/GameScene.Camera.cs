@@ -50,7 +50,7 @@ public static partial class GameScene
         endingView.follow = target;
         var endingFraming = ending.AddComponent<FramingBody>();
         endingFraming.cameraDistance = 24f;
-        endingFraming.screenOffset = new Vector2(0f, -0.1f);
+        endingFraming.screenOffset = new Vector2(0f, -0.22f);
         endingFraming.damping = 0.5f;
         return new CameraParts(camera, intro, waiting, running, ending, limit);
     }

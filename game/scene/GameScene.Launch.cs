@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grove;
 using Grove.Animation;
-using Grove.Mathematics;
 using Grove.Rendering;
 using Grove.Scenes;
 using Grove.UI;
