@@ -24,5 +24,6 @@ public static partial class GameScene
         GameArt.Register(engine);
         BuildServices(engine);
         BuildProgress(engine);
+        BuildAudio(engine);
     }
 }
