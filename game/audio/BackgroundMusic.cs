@@ -82,8 +82,17 @@ public sealed class BackgroundMusic : Component
             }
         }
 
-        CurrentTrack.Play();
+        PlayCurrent();
         fades.Add(StartRoutine(FadeAudioPlayer.StartFade(CurrentTrack, CrossFadeSeconds, CrossFadeVolume)));
+    }
+
+    /// <summary>The tracks' clips have arrived: the current track starts if it could not before.</summary>
+    public void OnTracksLoaded()
+    {
+        if (musicTracks.Length > 0 && !CurrentTrack.IsPlaying)
+        {
+            PlayCurrent();
+        }
     }
 
     protected override void Awake()
@@ -110,7 +119,7 @@ public sealed class BackgroundMusic : Component
         musicVolume = musicTracks[0].volume;
         targetVolume = musicVolume * QuietShare;
         musicTracks[0].volume = targetVolume;
-        musicTracks[0].Play();
+        PlayCurrent();
     }
 
     protected override void Update()
@@ -124,6 +133,15 @@ public sealed class BackgroundMusic : Component
         if (track.volume < targetVolume)
         {
             track.volume = Math.Min(track.volume + (Time.DeltaTime * soundSpeed), targetVolume);
+        }
+    }
+
+    // A track whose music is still being composed starts when its clip arrives.
+    private void PlayCurrent()
+    {
+        if (CurrentTrack.clip is not null)
+        {
+            CurrentTrack.Play();
         }
     }
 

@@ -18,6 +18,8 @@ public static partial class GameScene
     /// </summary>
     private static AudioParts BuildAudio(Engine engine)
     {
+        // The music composes on other threads while the effects are made here.
+        var music = MusicTracks.Ready;
         var library = GameSounds.Of(engine);
         var carrier = engine.CreateObject(AudioObjectName);
         var sounds = new SceneObject[SoundCatalog.Recipes.Count];
@@ -38,17 +40,17 @@ public static partial class GameScene
 
         var manager = carrier.AddComponent<AudioManager>();
         manager.sounds = sounds;
-        return new AudioParts(manager, BuildMusic(engine, library.Music), library.Effects, library.Music);
+        return new AudioParts(manager, BuildMusic(engine, music, library.Music), library.Effects, library.Music);
     }
 
-    private static BackgroundMusic BuildMusic(Engine engine, AudioMixerGroup group)
+    private static BackgroundMusic BuildMusic(Engine engine, Task<IReadOnlyList<AudioClip>> composing, AudioMixerGroup group)
     {
         var carrier = engine.CreateObject(MusicObjectName);
-        var tracks = MusicTracks.All;
-        for (int i = 0; i < tracks.Count; i++)
+        var composed = composing.IsCompletedSuccessfully ? composing.Result : null;
+        for (int i = 0; i < MusicTracks.Count; i++)
         {
             var track = carrier.AddComponent<AudioSource>();
-            track.clip = tracks[i];
+            track.clip = composed?[i];
             track.outputAudioMixerGroup = group;
             track.loop = true;
             track.playOnAwake = false;
@@ -58,6 +60,11 @@ public static partial class GameScene
         }
 
         var music = carrier.AddComponent<BackgroundMusic>();
+        if (composed is null)
+        {
+            carrier.AddComponent<MusicLoader>().Load(composing);
+        }
+
         return Singletons.Of(engine).Get<BackgroundMusic>() ?? music;
     }
 }

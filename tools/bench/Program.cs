@@ -13,6 +13,7 @@ public static class Program
         ["tween"] = TweenBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
+        ["audio"] = AudioBenchmark.Run,
     };
 
     public static int Main(string[] args)

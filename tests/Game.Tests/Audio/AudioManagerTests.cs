@@ -1,10 +1,9 @@
 using Grove.Audio;
 using Grove.Scenes;
-using Pawdle.Toss.Tests.Support;
 
 namespace Pawdle.Toss.Tests.Audio;
 
-public sealed class AudioManagerTests : GameFixture
+public sealed class AudioManagerTests : AudioFixture
 {
     private static AudioManager Sounds => AudioManager.Instance!;
 

@@ -1,9 +1,10 @@
 using Grove.Audio;
-using Pawdle.Toss.Tests.Support;
+using Grove.Diagnostics;
+using Grove.Scenes;
 
 namespace Pawdle.Toss.Tests.Audio;
 
-public sealed class BackgroundMusicTests : GameFixture
+public sealed class BackgroundMusicTests : AudioFixture
 {
     private const int CrossFadeFrames = 3 * 60;
 
@@ -135,20 +136,73 @@ public sealed class BackgroundMusicTests : GameFixture
         Assert.Empty(Errors);
     }
 
+    [Fact]
+    public void Music_still_being_composed_starts_when_it_arrives()
+    {
+        var composing = new TaskCompletionSource<IReadOnlyList<AudioClip>>();
+        var carrier = LateMusic(composing.Task);
+        var tracks = carrier.GetComponents<AudioSource>();
+        Host.Step(10);
+        Assert.All(tracks, track => Assert.False(track.IsPlaying));
+        Music.NextMusic(false);
+
+        composing.SetResult(MusicTracks.All);
+        Host.Step(2);
+
+        Assert.Same(MusicTracks.All[0], tracks[0].clip);
+        Assert.True(tracks[Music.currentMusicIndex].IsPlaying);
+        Assert.Null(carrier.GetComponent<MusicLoader>());
+        Assert.Empty(Host.LogSink.Messages(LogLevel.Warning));
+    }
+
+    [Fact]
+    public void Music_that_fails_to_compose_is_reported_and_the_game_goes_on_without_it()
+    {
+        var composing = new TaskCompletionSource<IReadOnlyList<AudioClip>>();
+        var carrier = LateMusic(composing.Task);
+
+        composing.SetException(new InvalidOperationException("out of tune"));
+        Host.Step(2);
+
+        Assert.Contains(Errors, message => message.Contains("out of tune", StringComparison.Ordinal));
+        Assert.All(carrier.GetComponents<AudioSource>(), track => Assert.False(track.IsPlaying));
+    }
+
     private AudioSource SingleTrackMusic()
     {
         AudioSource? track = null;
         LoadScene(() =>
         {
             var carrier = Engine.CreateObject("Music");
-            track = carrier.AddComponent<AudioSource>();
+            track = Track(carrier, 0.5f);
             track.clip = AudioClip.FromSamples("Tune", Synth.Tone(440f, 2f), 1, Synth.DefaultSampleRate);
-            track.loop = true;
-            track.playOnAwake = false;
-            track.volume = 0.5f;
             carrier.AddComponent<BackgroundMusic>();
         });
         Host.Step();
         return track!;
+    }
+
+    private SceneObject LateMusic(Task<IReadOnlyList<AudioClip>> composing)
+    {
+        SceneObject? carrier = null;
+        LoadScene(() =>
+        {
+            carrier = Engine.CreateObject("Music");
+            Track(carrier, 0.5f);
+            Track(carrier, 0f);
+            carrier.AddComponent<BackgroundMusic>();
+            carrier.AddComponent<MusicLoader>().Load(composing);
+        });
+        Host.Step();
+        return carrier!;
+    }
+
+    private static AudioSource Track(SceneObject carrier, float volume)
+    {
+        var track = carrier.AddComponent<AudioSource>();
+        track.loop = true;
+        track.playOnAwake = false;
+        track.volume = volume;
+        return track;
     }
 }

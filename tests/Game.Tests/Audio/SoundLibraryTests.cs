@@ -1,9 +1,8 @@
 using Grove.Audio;
-using Pawdle.Toss.Tests.Support;
 
 namespace Pawdle.Toss.Tests.Audio;
 
-public sealed class SoundLibraryTests : GameFixture
+public sealed class SoundLibraryTests : AudioFixture
 {
     // A sound quieter than this at its loudest would be lost under the music; one at full scale has clipped.
     private const float AudiblePeak = 0.3f;
@@ -98,6 +97,7 @@ public sealed class SoundLibraryTests : GameFixture
     {
         var tracks = MusicTracks.All;
 
+        Assert.Equal(MusicTracks.Count, tracks.Count);
         Assert.True(tracks.Count >= 2);
         Assert.All(tracks, track => Assert.InRange(track.Length, 20f, 30f));
         Assert.Equal(tracks.Count, tracks.Select(t => t.Length).Distinct().Count());
