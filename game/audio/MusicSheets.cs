@@ -82,7 +82,7 @@ public static class MusicSheets
             {
                 float at = b + (eighth * 0.5f);
                 music.Note(Instrument.Bass, eighth % 2 == 0 ? root : root + 12, at, 0.4f, eighth % 2 == 0 ? 0.9f : 0.6f);
-                music.Note(Instrument.Pluck, chord[arpeggio[eighth % arpeggio.Length]] + 12, at, 0.45f, 0.14f);
+                music.Note(Instrument.Pluck, chord[arpeggio[eighth % arpeggio.Length]], at, 0.45f, 0.16f);
             }
 
             for (int beat = 0; beat < BeatsPerBar; beat++)
@@ -95,6 +95,11 @@ public static class MusicSheets
 
             music.Hit(Drum.Snare, b + 1f, 0.8f);
             music.Hit(Drum.Snare, b + 3f, 0.8f);
+            if (bar % 4 == 0)
+            {
+                music.Hit(Drum.OpenHat, b, 0.8f);
+            }
+
             if (bar % 8 == 7)
             {
                 music.Hit(Drum.Snare, b + 3.5f, 0.6f);

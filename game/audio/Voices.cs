@@ -28,7 +28,8 @@ public static class Voices
     /// <summary>A brass-like note: a sawtooth with a square an octave below, dulled by a low-pass, with a soft swell.</summary>
     public static float[] Brass(float frequency, float seconds, float amplitude = 0.5f, float brightness = 2400f)
     {
-        var envelope = new Envelope(0.02f, 0.12f, 0.7f, Math.Min(0.08f, seconds * 0.3f));
+        // Long notes, the last chords of jingles, ring out instead of stopping dead.
+        var envelope = new Envelope(0.02f, 0.12f, 0.7f, Math.Min(0.25f, seconds * 0.3f));
         var note = SoundKit.Note(frequency, seconds, Waveform.Sawtooth, amplitude, envelope);
         var body = SoundKit.Note(frequency * 0.5f, seconds, Waveform.Square, amplitude * 0.25f, envelope);
         SoundKit.Add(note, body, 0f);
