@@ -1,5 +1,6 @@
 using Grove.Audio;
 using Grove.Diagnostics;
+using Pawdle.Desktop.Platform;
 using Raylib_cs;
 
 namespace Pawdle.Desktop.Audio;
@@ -30,7 +31,21 @@ internal sealed class RaylibAudioOutput : IAudioOutput, IDisposable
     {
         ArgumentNullException.ThrowIfNull(log);
         Raylib.SetAudioStreamBufferSizeDefault(StreamBufferFrames);
-        Raylib.InitAudioDevice();
+
+        // Without a device the sound library and alsa-lib each print their own error lines; the one warning
+        // below is all a player needs, so theirs are held back while the device opens.
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        AlsaMessages.Mute();
+        try
+        {
+            Raylib.InitAudioDevice();
+        }
+        finally
+        {
+            AlsaMessages.Restore();
+            Raylib.SetTraceLogLevel(RaylibWindow.TraceLevel);
+        }
+
         if (!Raylib.IsAudioDeviceReady())
         {
             log.Warning(NoDeviceMessage);

@@ -5,13 +5,13 @@ using Grove.Scenes;
 namespace Pawdle.Desktop.Demo;
 
 /// <summary>
-/// The scene the desktop opens until the game scene exists: a bouncing bear (see <see cref="DemoPlayground"/>), sprites made in code, a
+/// The engine's showcase scene, opened with --scene demo: a bouncing bear (see <see cref="DemoPlayground"/>), sprites made in code, a
 /// particle burst, a routine that copies a template, text that shows the frame count, and a UI panel (see
 /// <see cref="DemoScreen"/>).
 /// </summary>
 public static class DemoScene
 {
-    public const int BuildIndex = 0;
+    public const int BuildIndex = 2;
 
     public const string Name = "demo";
 

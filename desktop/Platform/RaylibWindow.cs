@@ -12,6 +12,9 @@ internal sealed class RaylibWindow : IDisposable
     public const int DefaultHeight = 720;
     public const string Title = "Pawdle Toss";
 
+    /// <summary>The least severe of the window library's own messages that are printed.</summary>
+    public const TraceLogLevel TraceLevel = TraceLogLevel.Warning;
+
     private const int FallbackRefreshRate = 60;
 
     private bool closed;
@@ -44,7 +47,7 @@ internal sealed class RaylibWindow : IDisposable
     /// <exception cref="InvalidOperationException">The window could not be created.</exception>
     public static RaylibWindow Open()
     {
-        Raylib.SetTraceLogLevel(TraceLogLevel.Warning);
+        Raylib.SetTraceLogLevel(TraceLevel);
         Raylib.SetConfigFlags(ConfigFlags.ResizableWindow | ConfigFlags.VSyncHint);
         Raylib.InitWindow(DefaultWidth, DefaultHeight, Title);
         if (!Raylib.IsWindowReady())

@@ -1,5 +1,7 @@
+using Grove.Diagnostics;
 using Grove.Rendering;
 using Pawdle.Desktop.Hosting;
+using Pawdle.Desktop.Pictures;
 
 namespace Pawdle.Desktop.Platform;
 
@@ -38,6 +40,9 @@ internal sealed class WindowSurface : IHostSurface, IDisposable
         }
     }
 
+    public void ShowPictures(PictureLibrary pictures, string cacheFolder, Log log) =>
+        renderer.Pictures.Attach(pictures, new RasterDiskCache(cacheFolder), log);
+
     public void BeginFrame() => window.BeginFrame();
 
     public void Capture(string path) => ScreenCapture.SavePng(path);
@@ -50,6 +55,7 @@ internal sealed class WindowSurface : IHostSurface, IDisposable
 
     public void Dispose()
     {
+        Input.Dispose();
         renderer.Dispose();
         window.Dispose();
     }

@@ -8,14 +8,6 @@ internal static class SaveName
 {
     public const int MaxLength = 64;
 
-    // Windows opens a device instead of a file for these, whatever extension follows.
-    private static readonly string[] DeviceNames =
-    [
-        "CON", "PRN", "AUX", "NUL",
-        "COM0", "COM1", "COM2", "COM3", "COM4", "COM5", "COM6", "COM7", "COM8", "COM9",
-        "LPT0", "LPT1", "LPT2", "LPT3", "LPT4", "LPT5", "LPT6", "LPT7", "LPT8", "LPT9",
-    ];
-
     /// <exception cref="ArgumentException">The name breaks the rules; the message says which one.</exception>
     public static void Check(string name, string parameterName)
     {
@@ -71,8 +63,6 @@ internal static class SaveName
 
         int stemLength = name.IndexOf('.', StringComparison.Ordinal);
         string stem = stemLength < 0 ? name : name[..stemLength];
-        return Array.Exists(DeviceNames, device => device.Equals(stem, StringComparison.OrdinalIgnoreCase))
-            ? $"\"{stem}\" is a device name on Windows"
-            : null;
+        return DeviceNames.IsReserved(stem) ? $"\"{stem}\" is a device name on Windows" : null;
     }
 }

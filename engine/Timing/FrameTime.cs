@@ -34,6 +34,13 @@ public sealed class FrameTime
 
     public float UnscaledDeltaTime => InPhysicsStep ? PhysicsStep : FrameDuration;
 
+    /// <summary>
+    /// Seconds of the host's real clock from the start of the previous logic frame to the start of this one (in
+    /// the first frame, from the engine's start). Unlike the fixed frame times it shows how fast frames really
+    /// come: a stall or a slow machine lengthens it, the time scale does not touch it.
+    /// </summary>
+    public float RealDeltaTime => (float)realDeltaSeconds;
+
     /// <summary>Scaled seconds since the engine started, as of the start of this frame.</summary>
     public float Time => (float)ScaledSeconds;
 
@@ -62,6 +69,8 @@ public sealed class FrameTime
     private readonly IRealClock clock;
     private readonly double clockStart;
     private double levelLoadSeconds;
+    private double frameRealSeconds;
+    private double realDeltaSeconds;
 
     internal FrameTime(IRealClock clock)
     {
@@ -74,6 +83,9 @@ public sealed class FrameTime
         FrameCount++;
         ScaledSeconds += FrameDuration * (double)timeScale;
         UnscaledSeconds += FrameDuration;
+        double now = RealSeconds;
+        realDeltaSeconds = Math.Max(0.0, now - frameRealSeconds);
+        frameRealSeconds = now;
     }
 
     internal void MarkLevelLoaded() => levelLoadSeconds = ScaledSeconds;

@@ -22,6 +22,8 @@ public sealed class Label : Graphic
     private string text = string.Empty;
 
     private readonly List<TextRun> runs = [];
+    private char[] buffer = [];
+    private int bufferLength = -1;
     private readonly List<float> runWidths = [];
     private string? parsedText;
     private bool parsedRich;
@@ -33,11 +35,35 @@ public sealed class Label : Graphic
         raycastTarget = false;
     }
 
+    /// <summary>The text; a text written with <see cref="BeginText"/> reads back as a new string.</summary>
     public string Text
     {
-        get => text;
-        set => text = value ?? string.Empty;
+        get => bufferLength >= 0 ? new string(buffer, 0, bufferLength) : text;
+        set
+        {
+            text = value ?? string.Empty;
+            bufferLength = -1;
+        }
     }
+
+    /// <summary>
+    /// A buffer of at least <paramref name="capacity"/> characters to write plain text into without making a
+    /// string, for readouts that change every frame; finish with <see cref="CommitText"/>. Such text is drawn
+    /// as it is, without colour tags.
+    /// </summary>
+    public Span<char> BeginText(int capacity)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(capacity);
+        if (buffer.Length < capacity)
+        {
+            buffer = new char[capacity];
+        }
+
+        return buffer;
+    }
+
+    /// <summary>Shows the first <paramref name="written"/> characters of the buffer <see cref="BeginText"/> handed out.</summary>
+    public void CommitText(int written) => bufferLength = Math.Clamp(written, 0, buffer.Length);
 
     /// <summary>The runs the text draws as, in order.</summary>
     public IReadOnlyList<TextRun> Runs
@@ -51,17 +77,52 @@ public sealed class Label : Graphic
 
     internal override void Draw(UiDrawContext context, float alpha)
     {
+        if (bufferLength >= 0)
+        {
+            if (bufferLength > 0 && Place(context) is { } line)
+            {
+                context.Frame.AddText(DrawSpace.Screen, line.Anchor, buffer, bufferLength, line.Pixels, DrawColor(color, alpha), (TextAlign)line.Column, context.SortKey);
+            }
+
+            return;
+        }
+
         UpdateRuns();
-        if (runs.Count == 0)
+        if (runs.Count == 0 || Place(context) is not { } placed)
         {
             return;
         }
+
+        var (start, size, align) = placed;
+        float x = start.X;
+        float top = start.Y;
+        if (runs.Count == 1)
+        {
+            var only = runs[0];
+            context.Frame.AddText(DrawSpace.Screen, start, only.Text, size, DrawColor(only.Color ?? color, alpha), (TextAlign)align, context.SortKey);
+            return;
+        }
+
+        // Runs go down left-aligned one after another, so the whole line is placed by its measured width.
+        float total = Measure(context.Measurer, size);
+        x -= align == 1 ? total * 0.5f : align == 2 ? total : 0f;
+        for (int i = 0; i < runs.Count; i++)
+        {
+            var run = runs[i];
+            context.Frame.AddText(DrawSpace.Screen, new Vector2(x, top), run.Text, size, DrawColor(run.Color ?? color, alpha), TextAlign.Left, context.SortKey);
+            x += runWidths[i];
+        }
+    }
+
+    /// <summary>Where the line goes: its anchor on the screen, its size in pixels and its column (left, centre, right); null when it is too small to see.</summary>
+    private (Vector2 Anchor, float Pixels, int Column)? Place(UiDrawContext context)
+    {
 
         var toWorld = Transform.LocalToWorld;
         float pixels = fontSize * MathF.Sqrt((toWorld.M21 * toWorld.M21) + (toWorld.M22 * toWorld.M22));
         if (pixels <= 0f)
         {
-            return;
+            return null;
         }
 
         var bounds = RectTransform.ScreenBounds(RectTransform.LaidOutRect, context.ScreenHeight);
@@ -80,22 +141,7 @@ public sealed class Label : Graphic
             _ => bounds.x + bounds.width,
         };
 
-        if (runs.Count == 1)
-        {
-            var only = runs[0];
-            context.Frame.AddText(DrawSpace.Screen, new Vector2(x, top), only.Text, pixels, DrawColor(only.Color ?? color, alpha), (TextAlign)column, context.SortKey);
-            return;
-        }
-
-        // Runs go down left-aligned one after another, so the whole line is placed by its measured width.
-        float total = Measure(context.Measurer, pixels);
-        x -= column == 1 ? total * 0.5f : column == 2 ? total : 0f;
-        for (int i = 0; i < runs.Count; i++)
-        {
-            var run = runs[i];
-            context.Frame.AddText(DrawSpace.Screen, new Vector2(x, top), run.Text, pixels, DrawColor(run.Color ?? color, alpha), TextAlign.Left, context.SortKey);
-            x += runWidths[i];
-        }
+        return (new Vector2(x, top), pixels, column);
     }
 
     private void UpdateRuns()

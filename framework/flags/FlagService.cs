@@ -40,6 +40,10 @@ public sealed class FlagService : Service
         return listener;
     }
 
+    /// <remarks>
+    /// A listener's callback that throws does not keep the change from the others: every listener hears of it,
+    /// then the first exception is rethrown here. The same holds for lowering.
+    /// </remarks>
     /// <exception cref="KeyNotFoundException">The id is not declared.</exception>
     public void SetFlagToRaisedBy(string flagId, object key) => IdFlag(flagId).RaiseBy(key);
 

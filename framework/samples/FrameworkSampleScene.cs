@@ -9,7 +9,8 @@ namespace Quorvel.Quorkit.Samples;
 
 /// <summary>
 /// A scene that starts the framework the way the game scene does, through a hyper-casual starter and its
-/// trigger, and then shows a popup on a layer and plays a sound (see <see cref="FrameworkSampleShowcase"/>).
+/// trigger, and then shows a popup on a layer and plays a sound (see <see cref="FrameworkSampleShowcase"/>), beside a paged
+/// scroll view with page dots (<see cref="FrameworkSamplePages"/>).
 /// </summary>
 public static class FrameworkSampleScene
 {
@@ -31,10 +32,12 @@ public static class FrameworkSampleScene
         engine.CreateObject("Scene Starter Trigger").AddComponent<SceneStarterTrigger>().starter = starter;
 
         var canvas = DefaultControls.CreateCanvas(engine, "Sample Canvas");
+        FrameworkSampleEffects.Build(canvas.Transform);
         var heading = DefaultControls.CreateLabel(canvas.Transform, "Heading", HeadingText, 56f, new Vector2(0f, 440f), new Vector2(1200f, 80f));
         heading.color = Color.White;
         var status = DefaultControls.CreateLabel(canvas.Transform, "Status", string.Empty, 36f, new Vector2(0f, 360f), new Vector2(1200f, 60f));
         status.color = Color.FromHex("B0BEC5");
         canvas.SceneObject.AddComponent<FrameworkSampleShowcase>().status = status;
+        FrameworkSamplePages.Build(canvas.Transform);
     }
 }

@@ -13,9 +13,10 @@ using Quorvel.Quorkit.Services.Popups;
 namespace Quorvel.Quorkit.Samples;
 
 /// <summary>
-/// The service templates of the framework sample, with the configuration an editor would otherwise hold: no
-/// flags, the sample audio's events, sounds and music, one overlay canvas with a HUD layer under a popup layer,
-/// the sample popup, and a coin store of a hat and two skins.
+/// The service templates of the framework sample, with the configuration an editor would otherwise hold: the
+/// sample panel's flag, the sample audio's events, sounds and music, one overlay canvas with a HUD layer under a
+/// popup layer, the sample popup, a coin store of a hat and two skins, and the visual effect service that the
+/// sample asks for itself.
 /// </summary>
 /// <remarks>
 /// A scene's builder runs on every load, while templates stay registered with their engine for good, so the
@@ -44,12 +45,13 @@ public sealed class FrameworkSampleServices
         return engine.GetOrAddModule(static owner => new FrameworkSampleServices(owner)).Preset;
     }
 
-    /// <summary>A new preset of the seven services a hyper-casual scene starter spawns, in their start-up order.</summary>
+    /// <summary>A new preset of the seven services a hyper-casual scene starter spawns, in their start-up order, then the visual effect service.</summary>
     public static ServiceManagerPreset CreatePreset(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
         var flags = engine.CreateTemplate("Flag Service").AddComponent<FlagService>();
         flags.profile = new FlagServiceProfile { Name = "Sample Flags" };
+        FrameworkSampleEffects.DeclareFlags(flags.profile);
 
         var eventConfigs = new EventConfigs { Name = "Sample Events" };
         SampleAudio.DeclareEvents(eventConfigs);
@@ -67,7 +69,11 @@ public sealed class FrameworkSampleServices
         var game = engine.CreateTemplate("Hyper-Casual Game Service").AddComponent<HyperCasualGameService>();
         game.unlockables = BuildStore();
 
-        return new ServiceManagerPreset { Name = "Sample Services", services = [flags, events, audio, layering, popups, persistence, game] };
+        return new ServiceManagerPreset
+        {
+            Name = "Sample Services",
+            services = [flags, events, audio, layering, popups, persistence, game, FrameworkSampleEffects.CreateVfxTemplate(engine)],
+        };
     }
 
     private static LayeringConfigsAsset BuildLayering()

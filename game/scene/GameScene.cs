@@ -23,7 +23,17 @@ public static partial class GameScene
         var engine = scene.Engine;
         GameArt.Register(engine);
         BuildServices(engine);
-        BuildProgress(engine);
+        var progress = BuildProgress(engine);
         BuildAudio(engine);
+        var screens = BuildInterface(engine);
+        var world = BuildWorld(engine, screens.Canvas);
+        var bear = BuildBear(engine);
+        world.Ground.bear = bear.Bear;
+        world.Hills.bear = bear.Bear;
+        var cameras = BuildCamera(engine, bear);
+        var hud = BuildHud(engine);
+        world.Score.distanceUI = hud.Distance;
+        var launch = BuildLaunchScreen(engine, hud, progress, world);
+        BuildPhases(engine, world, bear, cameras, screens, launch);
     }
 }

@@ -33,7 +33,7 @@ public sealed class GameServices
         events.configs = new EventConfigs { Name = "Game Events" };
         var audio = AudioServiceTemplate.Create(engine, new SfxDB { Name = "Game Sounds" }, new BgmDB { Name = "Game Music" });
         var layering = LayeringTemplates.CreateServiceTemplate(engine, BuildLayering());
-        Popups = new PopupDB { Name = "Game Popups" };
+        Popups = new PopupDB { Name = "Game Popups", popupList = GamePopups.Create(engine) };
         var popups = engine.CreateTemplate("Popup Service").AddComponent<PopupService>();
         popups.database = Popups;
         var persistence = engine.CreateTemplate("Persistence Service").AddComponent<PreferenceStorePersistenceService>();
@@ -44,7 +44,7 @@ public sealed class GameServices
 
     public ServiceManagerPreset Preset { get; }
 
-    /// <summary>The game's popups, filled by the builders of the screens.</summary>
+    /// <summary>The game's popups.</summary>
     public PopupDB Popups { get; }
 
     public static GameServices Of(Engine engine)

@@ -13,11 +13,21 @@ public static class Program
         ["tween"] = TweenBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
+        ["reload"] = ReloadBenchmark.Run,
+        ["game"] = GameBenchmark.Run,
+        ["gesture"] = GestureBenchmark.Run,
+        ["pictures"] = PictureBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,
     };
 
     public static int Main(string[] args)
     {
+        if (args is [GameBenchmark.BareWindowGroup])
+        {
+            GameBenchmark.BareWindow();
+            return 0;
+        }
+
         var selected = args.Length == 0 ? [.. Groups.Keys] : args;
         foreach (var name in selected)
         {

@@ -1,3 +1,4 @@
+using System.Runtime.ExceptionServices;
 using Quorvel.Quorkit.Utils;
 
 namespace Quorvel.Quorkit.Services.Flags.Internal;
@@ -5,7 +6,9 @@ namespace Quorvel.Quorkit.Services.Flags.Internal;
 /// <summary>
 /// The run-time state of one flag and the listeners told when it changes. Listeners may raise and lower flags
 /// from their callbacks, this one included; while any walk of the lists is running, listeners added or removed
-/// wait until the outermost walk ends, so a nested walk never changes the lists under an outer one.
+/// wait until the outermost walk ends, so a nested walk never changes the lists under an outer one. A callback
+/// that throws does not end the walk: every listener still counts the change, and the first exception is
+/// rethrown once the walk is over, so one faulty listener cannot leave the others counting wrong for good.
 /// </summary>
 public abstract class FlagInstance
 {
@@ -27,6 +30,7 @@ public abstract class FlagInstance
     }
 
     /// <summary>Re-reads the state and tells the listeners when it changed.</summary>
+    /// <remarks>Every listener hears of the change even when one throws; the first exception is rethrown at the end.</remarks>
     public void Refresh()
     {
         bool was = IsRaised;
@@ -42,10 +46,11 @@ public abstract class FlagInstance
             invertedListeners.Lock();
         }
 
+        ExceptionDispatchInfo? firstFailure = null;
         try
         {
-            Notify(listeners.GetEnumerable(), IsRaised);
-            Notify(invertedListeners.GetEnumerable(), !IsRaised);
+            Notify(listeners.GetEnumerable(), IsRaised, ref firstFailure);
+            Notify(invertedListeners.GetEnumerable(), !IsRaised, ref firstFailure);
         }
         finally
         {
@@ -55,19 +60,28 @@ public abstract class FlagInstance
                 invertedListeners.Unlock();
             }
         }
+
+        firstFailure?.Throw();
     }
 
-    private static void Notify(IReadOnlyList<FlagListener> walked, bool countUp)
+    private static void Notify(IReadOnlyList<FlagListener> walked, bool countUp, ref ExceptionDispatchInfo? firstFailure)
     {
         for (int i = 0; i < walked.Count; i++)
         {
-            if (countUp)
+            try
             {
-                walked[i].OnFlagRaised();
+                if (countUp)
+                {
+                    walked[i].OnFlagRaised();
+                }
+                else
+                {
+                    walked[i].OnFlagLowered();
+                }
             }
-            else
+            catch (Exception exception)
             {
-                walked[i].OnFlagLowered();
+                firstFailure ??= ExceptionDispatchInfo.Capture(exception);
             }
         }
     }

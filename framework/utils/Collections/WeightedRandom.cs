@@ -11,8 +11,7 @@ public sealed class WeightedRandom<T>
 {
     private readonly Entry[] entries;
 
-    // A roll of exactly 1 is above no entry; it goes to the last entry that can be drawn, so a trailing weight
-    // of 0 stays undrawable.
+    // A roll of exactly 1 is above no entry; it goes to the last entry that can be drawn.
     private readonly int lastDrawable;
 
     /// <summary>
@@ -35,6 +34,7 @@ public sealed class WeightedRandom<T>
         }
 
         entries = new Entry[pairs.Length];
+        lastDrawable = pairs.Length - 1;
         float accumulated = 0f;
         for (int i = 0; i < pairs.Length; i++)
         {
@@ -47,14 +47,12 @@ public sealed class WeightedRandom<T>
             }
         }
 
-        if (entries.Length > 0)
+        // The running sum of the shares can round to just below 1. Closing the range at the last entry that can be
+        // drawn, and at the zero-weight entries after it, leaves no roll that falls through to a value of weight 0:
+        // those entries share their accumulated chance with an earlier entry, which the walk meets first.
+        for (int i = Math.Max(lastDrawable, 0); i < entries.Length; i++)
         {
-            var last = entries[^1];
-            entries[^1] = new Entry(1f, last.baseChance, last.value);
-            if (sum == 0f)
-            {
-                lastDrawable = entries.Length - 1;
-            }
+            entries[i] = new Entry(1f, entries[i].baseChance, entries[i].value);
         }
 
         DefaultResult = defaultResult;
@@ -91,8 +89,14 @@ public sealed class WeightedRandom<T>
     }
 
     /// <summary>The value a roll in [0, 1] picks: the first entry whose accumulated chance is above it.</summary>
+    /// <exception cref="ArgumentOutOfRangeException"><paramref name="roll"/> is outside [0, 1] or not a number.</exception>
     public T ValueAt(float roll)
     {
+        if (!(roll is >= 0f and <= 1f))
+        {
+            throw new ArgumentOutOfRangeException(nameof(roll), roll, "A roll lies in [0, 1].");
+        }
+
         if (entries.Length == 0)
         {
             return DefaultResult;

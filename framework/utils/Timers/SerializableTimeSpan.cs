@@ -41,7 +41,14 @@ public sealed class SerializableTimeSpan
         }
     }
 
-    /// <summary>The device's current local time minus <paramref name="dateTime"/>, read from <paramref name="clock"/> (the system clock by default).</summary>
-    public static SerializableTimeSpan TimeSince(DateTime dateTime, TimeProvider? clock = null) =>
-        new((clock ?? TimeProvider.System).GetLocalNow().DateTime - dateTime);
+    /// <summary>
+    /// The time passed since <paramref name="dateTime"/> (a local wall-clock reading, or a UTC moment) on
+    /// <paramref name="clock"/> (the system clock by default), measured on UTC so that a daylight-saving change in
+    /// between neither adds nor removes an hour.
+    /// </summary>
+    public static SerializableTimeSpan TimeSince(DateTime dateTime, TimeProvider? clock = null)
+    {
+        var on = clock ?? TimeProvider.System;
+        return new(on.GetUtcNow().UtcDateTime - WallClock.ToUtc(dateTime, on));
+    }
 }

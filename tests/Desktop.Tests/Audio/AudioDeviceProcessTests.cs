@@ -1,5 +1,6 @@
 using Pawdle.Desktop.Audio;
 using Pawdle.Desktop.Tests.Executable;
+using Pawdle.Desktop.Tests.Prerequisites;
 using Xunit.Abstractions;
 
 namespace Pawdle.Desktop.Tests.Audio;
@@ -12,31 +13,28 @@ public sealed class AudioDeviceProcessTests(ITestOutputHelper output) : IDisposa
 
     public void Dispose() => Directory.Delete(folder, recursive: true);
 
-    [Theory]
+    [WindowTheory]
     [InlineData("pcm.!default {\n  type null\n}\n", true)]
     [InlineData("pcm.!default {\n  type hw\n  card 9\n}\n", false)]
     public async Task The_window_runs_with_sound_on_a_null_device_and_silently_without_one(string alsaConfig, bool opens)
     {
-        string? xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
-        if (xvfbRun is null)
-        {
-            const string Missing = "The sound device test needs xvfb-run; .ci/run installs Xvfb.";
-            Assert.False(Environment.GetEnvironmentVariable("CI") == "true", Missing);
-            output.WriteLine(Missing + " Not run.");
-            return;
-        }
+        Assert.True(WindowAccess.TryFind(out IReadOnlyList<string>? wrapper), WindowAccess.Missing);
 
         string config = Path.Combine(folder, "asound.conf");
         await File.WriteAllTextAsync(config, alsaConfig);
         var environment = new Dictionary<string, string?> { ["ALSA_CONFIG_PATH"] = config };
 
         ProcessResult result = await DesktopProcess.RunAsync(
-            Path.Combine(folder, "data"), ["--frames", "30"], environment, DesktopProcess.VirtualDisplay(xvfbRun));
+            Path.Combine(folder, "data"), ["--frames", "30"], environment, wrapper);
         output.WriteLine(result.ToString());
 
         Assert.True(result.ExitCode == 0, result.ToString());
         Assert.Contains("30 logic frames", result.Output, StringComparison.Ordinal);
         Assert.Equal(opens, result.Output.Contains(RaylibAudioOutput.OpenedMessage, StringComparison.Ordinal));
         Assert.Equal(!opens, result.Error.Contains("warning: " + RaylibAudioOutput.NoDeviceMessage, StringComparison.Ordinal));
+
+        // Only the game's own line speaks of the sound device: neither alsa-lib's errors nor the sound library's.
+        Assert.DoesNotContain("ALSA lib", result.Error, StringComparison.Ordinal);
+        Assert.DoesNotContain("AUDIO:", result.Output + result.Error, StringComparison.Ordinal);
     }
 }

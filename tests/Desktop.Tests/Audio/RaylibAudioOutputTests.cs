@@ -1,32 +1,24 @@
 using Grove.Audio;
 using Grove.Diagnostics;
 using Pawdle.Desktop.Audio;
-using Xunit.Abstractions;
+using Pawdle.Desktop.Tests.Prerequisites;
 
 namespace Pawdle.Desktop.Tests.Audio;
 
 /// <summary>
 /// The real sound device path, in this process. CI names an ALSA null device in ALSA_CONFIG_PATH, so the device
-/// opens there; without a device the output must fall back with its warning.
+/// opens there; the fallback without a device is checked on the whole program (<see cref="AudioDeviceProcessTests"/>).
 /// </summary>
-public sealed class RaylibAudioOutputTests(ITestOutputHelper output)
+public sealed class RaylibAudioOutputTests
 {
-    [Fact]
-    public void Voices_play_loop_pause_and_stop_on_the_device_or_it_falls_back()
+    [SoundDeviceFact]
+    public void Voices_play_loop_pause_and_stop_on_the_device()
     {
         var sink = new MemoryLogSink();
         var log = new Log();
         log.AddSink(sink);
         using RaylibAudioOutput? device = RaylibAudioOutput.TryOpen(log);
-        if (device is null)
-        {
-            Assert.Equal([RaylibAudioOutput.NoDeviceMessage], sink.Messages(LogLevel.Warning));
-            Assert.True(
-                string.IsNullOrEmpty(Environment.GetEnvironmentVariable("ALSA_CONFIG_PATH")),
-                "ALSA_CONFIG_PATH names a sound device, but it did not open.");
-            output.WriteLine("No sound device here; only the fallback was checked.");
-            return;
-        }
+        Assert.True(device is not null, $"A sound device should open here ({SoundDeviceProbe.WhyExpected ?? "CI provides one"}), but none did.");
 
         Assert.Equal([RaylibAudioOutput.OpenedMessage], sink.Messages(LogLevel.Info));
         var blip = AudioClip.FromSamples("blip", Synth.Tone(880f, 0.05f), 1, Synth.DefaultSampleRate);

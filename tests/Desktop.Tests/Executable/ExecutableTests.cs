@@ -1,3 +1,6 @@
+using Pawdle.Desktop.Pictures;
+using Pawdle.Desktop.Tests.Pictures;
+using Pawdle.Desktop.Tests.Prerequisites;
 using Xunit.Abstractions;
 
 namespace Pawdle.Desktop.Tests.Executable;
@@ -40,11 +43,11 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--headless", "--frames", "5", "--scene", "nowhere"], WithoutDisplay);
 
         Assert.True(result.ExitCode == 64, result.ToString());
-        Assert.Contains("There is no scene named 'nowhere'. Scenes: demo, framework-sample.", result.Error, StringComparison.Ordinal);
+        Assert.Contains("There is no scene named 'nowhere'. Scenes: game, framework-sample, demo, pictures.", result.Error, StringComparison.Ordinal);
     }
 
     [Fact]
-    public async Task The_framework_sample_starts_the_seven_services_in_order_on_the_headless_host()
+    public async Task The_framework_sample_starts_the_seven_services_in_order_then_the_effect_service_on_the_headless_host()
     {
         ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--headless", "--frames", "10", "--scene", "framework-sample"], WithoutDisplay);
 
@@ -59,6 +62,7 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
                 "Spawned Service Quorvel.Quorkit.Services.Popups.PopupService as Quorvel.Quorkit.Services.Popups.PopupService",
                 "Spawned Service Quorvel.Quorkit.Services.Persistence.PersistenceService as Quorvel.Quorkit.Services.Persistence.PreferenceStorePersistenceService",
                 "Spawned Service Quorvel.Quorkit.HyperCasual.HyperCasualGameService as Quorvel.Quorkit.HyperCasual.HyperCasualGameService",
+                "Spawned Service Quorvel.Quorkit.Services.VisualEffects.VfxService as Quorvel.Quorkit.Services.VisualEffects.VfxService",
             ],
             spawned);
         Assert.Contains("10 logic frames", result.Output, StringComparison.Ordinal);
@@ -77,13 +81,10 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         Assert.Contains("Usage:", result.Error, StringComparison.Ordinal);
     }
 
-    [Fact]
+    [WindowFact]
     public async Task The_window_shows_the_game_and_saves_a_screenshot()
     {
-        if (!TryFindWindowWrapper(out IReadOnlyList<string>? wrapper))
-        {
-            return;
-        }
+        Assert.True(WindowAccess.TryFind(out IReadOnlyList<string>? wrapper), WindowAccess.Missing);
 
         string shot = Path.Combine(folder, "shots", "shot.png");
         ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--frames", "300", "--screenshot", shot], wrapper: wrapper);
@@ -97,13 +98,10 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         Assert.True(colors > 3, $"the screenshot has only {colors} colours, so the frame was not drawn");
     }
 
-    [Fact]
+    [WindowFact]
     public async Task The_window_shows_the_framework_sample_with_its_popup()
     {
-        if (!TryFindWindowWrapper(out IReadOnlyList<string>? wrapper))
-        {
-            return;
-        }
+        Assert.True(WindowAccess.TryFind(out IReadOnlyList<string>? wrapper), WindowAccess.Missing);
 
         string shot = Path.Combine(folder, "shots", "sample.png");
         ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--scene", "framework-sample", "--frames", "120", "--screenshot", shot], wrapper: wrapper);
@@ -117,25 +115,34 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         Assert.True(panelShare > 0.15, $"the popup's colour covers only {panelShare:P1} of the frame");
     }
 
-    /// <summary>How to reach a display: through xvfb-run, or straight to the one this session has; false when neither is there.</summary>
-    private bool TryFindWindowWrapper(out IReadOnlyList<string>? wrapper)
+    [WindowFact]
+    public async Task The_window_draws_the_pictures_of_an_art_folder_and_a_second_start_reads_them_from_the_disk_cache()
     {
-        string? xvfbRun = DesktopProcess.FindOnPath("xvfb-run");
-        if (xvfbRun is not null)
-        {
-            wrapper = DesktopProcess.VirtualDisplay(xvfbRun);
-            return true;
-        }
+        Assert.True(WindowAccess.TryFind(out IReadOnlyList<string>? wrapper), WindowAccess.Missing);
 
-        wrapper = null;
-        if (!string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")))
-        {
-            return true;
-        }
+        string shot = Path.Combine(folder, "shots", "pictures.png");
+        string[] args = ["--scene", "pictures", "--art", TestArt.Folder, "--frames", "120", "--screenshot", shot];
+        ProcessResult first = await DesktopProcess.RunAsync(DataHome, args, wrapper: wrapper);
+        output.WriteLine(first.ToString());
 
-        const string Missing = "The window test needs xvfb-run or a DISPLAY, and this machine has neither; .ci/run installs Xvfb.";
-        Assert.False(Environment.GetEnvironmentVariable("CI") == "true", Missing);
-        output.WriteLine(Missing + " Not run.");
-        return false;
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Contains("Rasterised 4 pictures", first.Output, StringComparison.Ordinal);
+        PngImage image = PngImage.Read(shot);
+
+        // The test square's red and the target's blue are flat fills, so the middle of each shape keeps them exactly.
+        int pixels = image.Width * image.Height;
+        double red = image.CountPixels(0xFF, 0x00, 0x00) / (double)pixels;
+        double blue = image.CountPixels(0x00, 0x40, 0xFF) / (double)pixels;
+        Assert.True(red > 0.02, $"the red square covers only {red:P1} of the frame");
+        Assert.True(blue > 0.02, $"the blue disc covers only {blue:P1} of the frame");
+
+        // The 40 by 20 square is shown at about 9 pixels per unit, so it is rasterised again at 8: 320 by 160.
+        string rasters = Path.Combine(DataHome, "PawdleToss", "cache", "pictures");
+        string squareHash = RasterDiskCache.SourceHash(TestArt.Read("test-square"));
+        Assert.Contains(Path.Combine(rasters, squareHash + "-320x160.raster"), Directory.GetFiles(rasters));
+
+        ProcessResult second = await DesktopProcess.RunAsync(DataHome, args, wrapper: wrapper);
+        Assert.True(second.ExitCode == 0, second.ToString());
+        Assert.Contains("(4 from the disk cache)", second.Output, StringComparison.Ordinal);
     }
 }

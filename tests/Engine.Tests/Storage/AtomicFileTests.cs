@@ -21,6 +21,21 @@ public sealed class AtomicFileTests : IDisposable
     }
 
     [Fact]
+    public void A_reader_holding_the_old_file_keeps_reading_the_old_bytes_while_the_path_gives_the_new()
+    {
+        string path = temp["save.json"];
+        AtomicFile.WriteAllText(path, "old version");
+        using var reader = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.ReadWrite | FileShare.Delete);
+
+        AtomicFile.WriteAllText(path, "new");
+
+        var held = new byte[64];
+        int read = reader.Read(held);
+        Assert.Equal("old version", Encoding.UTF8.GetString(held, 0, read));
+        Assert.Equal("new", File.ReadAllText(path));
+    }
+
+    [Fact]
     public void Writes_utf8_without_byte_order_mark()
     {
         string path = temp["text.txt"];

@@ -40,6 +40,26 @@ public sealed class FrameTimeTests : EngineFixture
     }
 
     [Fact]
+    public void The_real_frame_time_follows_the_clock_not_the_time_scale()
+    {
+        Host.Step();
+        Assert.Equal(1f / 60f, Engine.Time.RealDeltaTime, 6);
+
+        Engine.Time.TimeScale = 0f;
+        Host.Step();
+        Assert.Equal(1f / 60f, Engine.Time.RealDeltaTime, 6);
+
+        // A stall: the clock runs on for half a second before the frame is run.
+        Host.Clock.Advance(0.5);
+        Host.Step();
+        Assert.Equal(0.5f + (1f / 60f), Engine.Time.RealDeltaTime, 5);
+        Assert.Equal(0f, Engine.Time.DeltaTime);
+
+        Host.Step();
+        Assert.Equal(1f / 60f, Engine.Time.RealDeltaTime, 6);
+    }
+
+    [Fact]
     public void A_negative_or_undefined_time_scale_is_refused()
     {
         Assert.Throws<ArgumentOutOfRangeException>(() => Engine.Time.TimeScale = -1f);

@@ -101,15 +101,27 @@ public sealed class RoutineTests : EngineFixture
     }
 
     [Fact]
-    public void A_routine_can_wait_for_another_routine()
+    public void A_routine_waiting_for_another_stays_waiting_while_the_other_runs_and_resumes_when_it_ends()
     {
         var host = Engine.CreateObject("H").AddComponent<RoutineHost>();
-        var inner = host.StartRoutine(Frames(5));
-        var outer = host.StartRoutine(Body(Wait.ForRoutine(inner)));
-        Host.Step(5);
-        Assert.False(inner.IsRunning);
         Host.Step();
+        int startFrame = Engine.Time.FrameCount;
+        var inner = host.StartRoutine(Frames(5));
+        var outer = host.StartRoutine(RecordResume(host, Wait.ForRoutine(inner)));
+
+        for (int frame = 1; frame < 5; frame++)
+        {
+            Host.Step();
+            Assert.True(inner.IsRunning);
+            Assert.True(outer.IsRunning, $"the outer routine stopped waiting at frame {frame} while the inner one runs");
+            Assert.Equal(0, host.resumedAt);
+        }
+
+        // The outer routine started after the inner one, so the pass in which the inner one ends wakes it.
+        Host.Step();
+        Assert.False(inner.IsRunning);
         Assert.False(outer.IsRunning);
+        Assert.Equal(5, host.resumedAt - startFrame);
     }
 
     [Fact]

@@ -133,6 +133,37 @@ public sealed class UiDrawingTests : UiFixture
     }
 
     [Fact]
+    public void A_label_written_through_its_buffer_draws_the_written_characters_in_place_without_a_string()
+    {
+        var label = DefaultControls.CreateLabel(Root, "Score", "old", 48f, Vector2.Zero, new Vector2(600f, 150f), TextAnchor.MiddleRight);
+        label.richText = true;
+        Host.Step();
+
+        long allocated = 0;
+        for (int meters = 100; meters < 140; meters++)
+        {
+            long before = GC.GetAllocatedBytesForCurrentThread();
+            Span<char> buffer = label.BeginText(8);
+            meters.TryFormat(buffer, out int written, provider: System.Globalization.CultureInfo.InvariantCulture);
+            "<c".AsSpan().CopyTo(buffer[written..]);
+            label.CommitText(written + 2);
+            Host.Step();
+            allocated = meters > 101 ? allocated + GC.GetAllocatedBytesForCurrentThread() - before : 0;
+        }
+
+        var text = UiCommands().Single();
+        Assert.Equal("139<c", new string(text.textBuffer!, 0, text.textLength));
+        Assert.Equal(new Vector2(640f + 200f, 360f - 16f), text.position);
+        Assert.Equal(TextAlign.Right, text.align);
+        Assert.Equal("139<c", label.Text);
+        Assert.Equal(0, allocated);
+
+        label.Text = "back";
+        Host.Step();
+        Assert.Equal("back", UiCommands().Single().text);
+    }
+
+    [Fact]
     public void Colour_tags_draw_as_runs_side_by_side_each_in_its_colour()
     {
         var label = DefaultControls.CreateLabel(Root, "Log", "ab<color=#FF0000>cd</color>e", 30f, Vector2.Zero, new Vector2(600f, 60f), TextAnchor.UpperLeft);

@@ -10,35 +10,52 @@ public sealed class FlagServiceTests : FlagFixture
     {
         Declare("x");
         var flags = StartFlags();
-        Listen(flags, "L", All("x"));
+        var all = Listen(flags, "all", All("x"));
+        var any = Listen(flags, "any", Any("x"));
 
         flags.SetFlagToRaisedBy("x", HolderA);
         flags.SetFlagToRaisedBy("x", HolderB);
+        Assert.Equal(["all+", "any+"], Calls);
+        Assert.True(all.IsRaised);
+
         flags.SetFlagToLoweredBy("x", HolderA);
         Assert.True(flags.IsRaised("x"));
+        Assert.Equal(["all+", "any+"], Calls);
+        Assert.True(all.IsRaised);
+        Assert.True(any.IsRaised);
 
         flags.SetFlagToLoweredBy("x", HolderB);
 
         Assert.False(flags.IsRaised("x"));
-        Assert.Equal(["L+", "L-"], Calls);
+        Assert.Equal(["all+", "any+", "all-", "any-"], Calls);
+        Assert.False(any.IsRaised);
     }
 
     [Fact]
-    public void A_holder_counts_once_however_often_it_raises_and_lowering_without_holding_changes_nothing()
+    public void A_listener_that_throws_does_not_keep_the_change_from_the_listeners_after_it()
     {
         Declare("x");
         var flags = StartFlags();
-        Listen(flags, "L", All("x"));
-
-        flags.SetFlagToLoweredBy("x", HolderB);
-        Assert.Empty(Calls);
-
         flags.SetFlagToRaisedBy("x", HolderA);
-        flags.SetFlagToRaisedBy("x", HolderA);
-        flags.SetFlagToLoweredBy("x", HolderA);
+        var first = new InvalidOperationException("first");
+        _ = new FlagListener(null, () => throw first, All("x"), flags, autoStart: true, autoFire: false);
+        var after = Listen(flags, "after", All("x"));
+        _ = new FlagListener(() => throw new InvalidOperationException("risen"), () => throw new InvalidOperationException("second"), All("x"), flags, autoStart: true, autoFire: false);
+        var inverted = new FlagListener(() => Calls.Add("inverted+"), () => Calls.Add("inverted-"), Any("x"), flags, autoStart: false, autoFire: false);
+        flags.AddListener("x", inverted, invert: true);
 
+        var thrown = Assert.Throws<InvalidOperationException>(() => flags.SetFlagToLoweredBy("x", HolderA));
+
+        Assert.Same(first, thrown);
         Assert.False(flags.IsRaised("x"));
-        Assert.Equal(["L+", "L-"], Calls);
+        Assert.Equal(["after-", "inverted+"], Calls);
+
+        Assert.Equal("risen", Assert.Throws<InvalidOperationException>(() => flags.SetFlagToRaisedBy("x", HolderB)).Message);
+        Assert.Same(first, Assert.Throws<InvalidOperationException>(() => flags.SetFlagToLoweredBy("x", HolderB)));
+
+        Assert.Equal(["after-", "inverted+", "after+", "inverted-", "after-", "inverted+"], Calls);
+        Assert.False(after.IsRaised);
+        Assert.True(inverted.IsRaised);
     }
 
     public static TheoryData<Condition.TypeCode, bool, string, string, bool> Conditions => new()

@@ -24,6 +24,7 @@ public sealed class FrameworkSampleSceneTests : IDisposable
         "Spawned Service Quorvel.Quorkit.Services.Popups.PopupService as Quorvel.Quorkit.Services.Popups.PopupService",
         "Spawned Service Quorvel.Quorkit.Services.Persistence.PersistenceService as Quorvel.Quorkit.Services.Persistence.PreferenceStorePersistenceService",
         "Spawned Service Quorvel.Quorkit.HyperCasual.HyperCasualGameService as Quorvel.Quorkit.HyperCasual.HyperCasualGameService",
+        "Spawned Service Quorvel.Quorkit.Services.VisualEffects.VfxService as Quorvel.Quorkit.Services.VisualEffects.VfxService",
     ];
 
     private readonly HeadlessHost host = new();
@@ -43,7 +44,7 @@ public sealed class FrameworkSampleSceneTests : IDisposable
     public void Dispose() => host.Dispose();
 
     [Fact]
-    public void Starting_spawns_the_seven_services_in_order_then_shows_the_popup_on_its_layer_and_plays_the_click_and_the_music()
+    public void Starting_spawns_the_seven_services_in_order_and_the_effect_service_then_shows_the_popup_on_its_layer_and_plays_the_click_and_the_music()
     {
         var starter = Open();
 

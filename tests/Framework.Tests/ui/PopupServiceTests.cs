@@ -192,28 +192,32 @@ public sealed class PopupServiceTests : UiServiceFixture
     [Theory]
     [InlineData(false)]
     [InlineData(true)]
-    public void A_popup_destroyed_from_outside_counts_as_not_shown(bool waitForTheEndOfTheFrame)
+    public void A_popup_destroyed_from_outside_is_replaced_by_the_next_request(bool waitForTheEndOfTheFrame)
     {
-        var first = Popups.SpawnOrGetPopup<AlphaPopup>(null);
-        Engine.Destroy(first.SceneObject);
-        if (waitForTheEndOfTheFrame)
-        {
-            Host.Step();
-        }
-
-        TakeLog();
-        Popups.HidePopup<AlphaPopup>();
-        Popups.HideAll();
-        Assert.Empty(TakeLog());
-
+        var first = DestroyedFromOutside(waitForTheEndOfTheFrame);
         int calls = 0;
         var second = Popups.SpawnOrGetPopup<AlphaPopup>(_ => calls++);
 
         Assert.NotSame(first, second);
         Assert.Equal(1, calls);
+        Assert.Same(second, Popups.SpawnOrGetPopup<AlphaPopup>(_ => calls++));
+        Assert.Equal(1, calls);
         Host.Step();
         Assert.True(second.IsAlive());
         Assert.False(first.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Hiding_a_popup_destroyed_from_outside_does_nothing(bool waitForTheEndOfTheFrame)
+    {
+        _ = DestroyedFromOutside(waitForTheEndOfTheFrame);
+        TakeLog();
+        Popups.HidePopup<AlphaPopup>();
+        Popups.HideAll();
+
+        Assert.Empty(TakeLog());
     }
 
     [Fact]
@@ -289,5 +293,18 @@ public sealed class PopupServiceTests : UiServiceFixture
         var problem = Assert.Throws<InvalidOperationException>(placed.Hide);
 
         Assert.Contains("was not opened by the popup service", problem.Message, StringComparison.Ordinal);
+    }
+
+    /// <summary>A shown popup whose object something other than the service destroyed, optionally a frame ago.</summary>
+    private AlphaPopup DestroyedFromOutside(bool waitForTheEndOfTheFrame)
+    {
+        var popup = Popups.SpawnOrGetPopup<AlphaPopup>(null);
+        Engine.Destroy(popup.SceneObject);
+        if (waitForTheEndOfTheFrame)
+        {
+            Host.Step();
+        }
+
+        return popup;
     }
 }

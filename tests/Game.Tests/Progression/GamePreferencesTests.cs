@@ -1,3 +1,4 @@
+using Grove.UI;
 using Grove.Rendering;
 using Grove.Scenes;
 using Pawdle.Toss.Tests.Support;
@@ -73,7 +74,8 @@ public sealed class GamePreferencesTests : GameFixture
     public void Won_honey_drips_into_the_balance_one_step_per_frame(int won, int[] steps)
     {
         var progress = CreatePreferences();
-        var label = Engine.CreateObject("Label").AddComponent<TextRenderer>();
+        var canvas = DefaultControls.CreateCanvas(Engine, "Canvas");
+        var label = DefaultControls.CreateLabel(canvas.Transform, "Honey", string.Empty, 40f, System.Numerics.Vector2.Zero, new System.Numerics.Vector2(200f, 60f));
         progress.softCurrencyUI = label;
         Host.Step();
         Assert.Equal("100", label.Text);

@@ -44,6 +44,24 @@ public abstract class GameFixture : IDisposable
         Host.Step();
     }
 
+    /// <summary>Loads the game scene for a player with <paramref name="finishedRuns"/> runs behind them, so the first phase is the launch platform.</summary>
+    protected void LoadGameSceneAfter(int finishedRuns)
+    {
+        Engine.Preferences.SetInt(PreferenceKeys.NumOfPlays, finishedRuns);
+        LoadGameScene();
+    }
+
+    /// <summary>Unfreezes the world and launches with the bar at <paramref name="power"/>, as the power bar's second tap does.</summary>
+    protected void Launch(float power)
+    {
+        GamePreferences.Instance!.gamePaused = false;
+        Bear.Instance!.InitialToss(power);
+        Host.Step();
+    }
+
+    /// <summary>Steps until the run is over; false if it went on for <paramref name="maxSeconds"/> seconds of play.</summary>
+    protected bool PlayToGameOver(int maxSeconds) => Host.StepUntil(() => Bear.Instance!.isGameOver, maxSeconds * 60);
+
     /// <summary>An object carrying the saved progress and the store, created at once in the loaded scene.</summary>
     protected (GamePreferences Progress, StoreManager Store) CreateProgress()
     {

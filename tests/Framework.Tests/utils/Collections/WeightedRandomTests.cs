@@ -58,6 +58,53 @@ public sealed class WeightedRandomTests
         Assert.InRange(draws.Count(d => d == "c") / 4000f, 0.62f, 0.71f);
     }
 
+    public static TheoryData<float[]> ZeroWeightTables => new()
+    {
+        // Twelve equal shares add up to 1 - 2^-23 in float, one step below 1: exactly a roll the shared generator
+        // makes (8388606 / 8388607 rounds to it).
+        { [1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 0f] },
+        { [1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 1f, 0f, 0f] },
+        { [0f, 3f, 0f, 0f, 7f, 0f] },
+        { [1e-7f, 0f, 1f, 0f] },
+        { [0f, 0f, 5f] },
+    };
+
+    [Theory]
+    [MemberData(nameof(ZeroWeightTables))]
+    public void No_roll_in_zero_to_one_draws_a_value_of_weight_zero(float[] weights)
+    {
+        var chooser = Chooser(weights);
+        var rolls = new List<float> { 0f, float.Epsilon, 1f };
+        for (float roll = 1f, steps = 0; steps < 4096; steps++)
+        {
+            roll = MathF.BitDecrement(roll);
+            rolls.Add(roll);
+        }
+
+        foreach (var entry in chooser.Entries)
+        {
+            rolls.AddRange([MathF.BitDecrement(entry.accumulatedChance), entry.accumulatedChance, MathF.BitIncrement(entry.accumulatedChance)]);
+        }
+
+        var zeroWeight = chooser.AllValues.Where((_, i) => weights[i] == 0f).ToHashSet();
+        foreach (float roll in rolls.Where(static r => r is >= 0f and <= 1f))
+        {
+            string drawn = chooser.ValueAt(roll);
+            Assert.False(zeroWeight.Contains(drawn), $"a roll of {roll:R} drew {drawn}, whose weight is 0");
+        }
+    }
+
+    [Theory]
+    [InlineData(-float.Epsilon)]
+    [InlineData(1.0000001f)]
+    [InlineData(float.NaN)]
+    public void A_roll_outside_zero_to_one_is_refused(float roll)
+    {
+        var error = Assert.Throws<ArgumentOutOfRangeException>(() => Chooser([1f, 0f]).ValueAt(roll));
+
+        Assert.Equal("roll", error.ParamName);
+    }
+
     [Fact]
     public void Without_entries_the_default_result_is_the_answer()
     {

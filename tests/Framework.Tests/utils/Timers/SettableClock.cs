@@ -1,13 +1,16 @@
 namespace Quorvel.Tests.Utils.Timers;
 
-/// <summary>A device clock the test moves by hand, forwards or back; local time is UTC so no time zone leaks in.</summary>
-public sealed class SettableClock(DateTime start) : TimeProvider
+/// <summary>
+/// A device clock the test moves by hand, forwards or back, starting at a UTC moment. Its local time is UTC unless
+/// a zone is given, so no time zone of the machine leaks in.
+/// </summary>
+public sealed class SettableClock(DateTime utcStart, TimeZoneInfo? zone = null) : TimeProvider
 {
-    private DateTimeOffset now = new(DateTime.SpecifyKind(start, DateTimeKind.Utc));
+    private DateTimeOffset now = new(DateTime.SpecifyKind(utcStart, DateTimeKind.Utc));
 
-    public override TimeZoneInfo LocalTimeZone => TimeZoneInfo.Utc;
+    public override TimeZoneInfo LocalTimeZone { get; } = zone ?? TimeZoneInfo.Utc;
 
-    public DateTime LocalNow => now.DateTime;
+    public DateTime LocalNow => GetLocalNow().DateTime;
 
     public override DateTimeOffset GetUtcNow() => now;
 

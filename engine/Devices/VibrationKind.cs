@@ -1,0 +1,9 @@
+namespace Grove.Devices;
+
+public enum VibrationKind
+{
+    Default,
+    Duration,
+    Pattern,
+    Cancel,
+}

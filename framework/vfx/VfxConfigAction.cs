@@ -1,0 +1,5 @@
+namespace Quorvel.Quorkit.Services.VisualEffects;
+
+/// <summary>Configures an effect before it runs.</summary>
+public delegate void VfxConfigAction<in T>(T effect)
+    where T : VisualEffectBase;

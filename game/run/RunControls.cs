@@ -1,0 +1,46 @@
+using Grove.Input;
+using Grove.Scenes;
+
+namespace Pawdle.Toss;
+
+/// <summary>
+/// The player's pause and restart: Escape (the back key) or P pauses and resumes, R restarts from the pause
+/// panel, and when the run is over a tap or Space starts the next one.
+/// </summary>
+public sealed class RunControls : Component
+{
+    public Bear? bear;
+    public SceneObject? pausePanel;
+    public SceneObject? endPanel;
+
+    private bool restarting;
+
+    protected override void Update()
+    {
+        if (bear is null || restarting)
+        {
+            return;
+        }
+
+        var input = Engine.Input;
+        if (input.GetKeyDown(Key.Back) || input.GetKeyDown(Key.P))
+        {
+            bear.OnGamePause();
+            pausePanel?.SetActive(bear.IsGamePaused);
+        }
+        else if (bear.IsGamePaused && input.GetKeyDown(Key.R))
+        {
+            Restart();
+        }
+        else if (endPanel is { ActiveInHierarchy: true } && (input.GetKeyDown(Key.Space) || input.PointerPressed))
+        {
+            Restart();
+        }
+    }
+
+    private void Restart()
+    {
+        restarting = true;
+        bear?.OnGameRestart();
+    }
+}

@@ -1,0 +1,32 @@
+using System.Diagnostics.CodeAnalysis;
+using Grove.Scenes;
+using Pawdle.Toss;
+
+/// <summary>
+/// The launch platform phase: its camera and platform are shown, the launch screen opens and holds the world
+/// still until the launch, the combo starts from 0 and the crowd cheers.
+/// </summary>
+[SuppressMessage("Design", "CA1050:Declare types in namespaces", Justification = "Phase components are named by their state, as the scene's state list names them.")]
+public sealed class Waiting : Component
+{
+    public SceneObject? virtualCamera;
+    public SceneObject? throwPlatform;
+    public PowerBarUI? powerBarUI;
+
+    protected override void Start()
+    {
+        powerBarUI?.Hide();
+        virtualCamera?.SetActive(true);
+        throwPlatform?.SetActive(true);
+        powerBarUI?.Init();
+
+        if (Bear.Instance is { } bear)
+        {
+            bear.Combo = 0;
+        }
+
+        AudioManager.Instance?.PlayFx("Crowd");
+    }
+
+    protected override void OnDisable() => throwPlatform?.SetActive(false);
+}

@@ -1,0 +1,107 @@
+using System.Numerics;
+using Grove;
+using Grove.Animation;
+using Grove.Mathematics;
+using Grove.Rendering;
+using Grove.Scenes;
+using Grove.UI;
+
+namespace Pawdle.Toss;
+
+public static partial class GameScene
+{
+    private static readonly Color HudShade = Color.FromHex("3B2410");
+    private static readonly Color BarBack = Color.FromHex("FFF6E0");
+    private static readonly Color BestFill = Color.FromHex("8EC5FF");
+
+    /// <summary>The run's head-up display: distance and best bars, next prize, record badge and speed; transparent until the launch.</summary>
+    private static HudParts BuildHud(Engine engine)
+    {
+        var canvas = DefaultControls.CreateCanvas(engine, "Hud Canvas", sortingOrder: 2);
+        var root = DefaultControls.CreateRect(canvas.Transform, "Main UI", Vector2.Zero, Vector2.Zero);
+        DefaultControls.Stretch(root);
+        var group = root.SceneObject.AddComponent<CanvasGroup>();
+        group.alpha = 0f;
+        var hud = root.SceneObject.AddComponent<DistanceUI>();
+
+        var top = DefaultControls.CreateRect(root.Transform, "Distance Bars", new Vector2(0f, -70f), new Vector2(1000f, 120f));
+        top.AnchorMin = top.AnchorMax = new Vector2(0.5f, 1f);
+        hud.currentDistanceSlider = Bar(top.Transform, "Distance Bar", new Vector2(0f, 18f), new Vector2(900f, 44f), Palette.Honey);
+        hud.maxDistanceSlider = Bar(top.Transform, "Best Bar", new Vector2(0f, -22f), new Vector2(900f, 16f), BestFill);
+        hud.currentDistanceValue = Text(top.Transform, "Distance", "0 m", 46f, new Vector2(0f, 20f), new Vector2(400f, 50f), Color.White);
+        hud.maxDistanceValue = Text(hud.maxDistanceSlider.Transform, "Best", "0 m", 26f, new Vector2(0f, -26f), new Vector2(400f, 30f), HudShade);
+
+        var gift = DefaultControls.CreateImage(top.Transform, "Next Prize", Color.White, new Vector2(500f, 18f), new Vector2(110f, 110f));
+        gift.raycastTarget = false;
+        hud.giftUI = gift;
+        var giftAnimator = gift.SceneObject.AddComponent<Animator>();
+        giftAnimator.controller = PulseController(engine, "Gift", "Start", 1.6f);
+        hud.giftAnimation = giftAnimator;
+
+        var badge = DefaultControls.CreateImage(root.Transform, "New Record", Palette.Coral, new Vector2(0f, -190f), new Vector2(420f, 80f));
+        badge.RectTransform.AnchorMin = badge.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
+        badge.sprite = SpriteFactory.RoundedRectangle(new Vector2(4.2f, 0.8f), 0.4f, Color.White);
+        Text(badge.Transform, "Text", "NEW RECORD!", 44f, Vector2.Zero, new Vector2(400f, 70f), Color.White);
+        badge.SceneObject.SetActive(false);
+        hud.newHighScoreUI = badge.SceneObject;
+
+        var speed = Text(root.Transform, "Speed", "0/0kmh", 40f, new Vector2(-170f, 60f), new Vector2(320f, 60f), Color.White);
+        speed.RectTransform.AnchorMin = speed.RectTransform.AnchorMax = new Vector2(1f, 0f);
+        speed.alignment = TextAnchor.MiddleRight;
+        hud.speedValue = speed;
+        return new HudParts(canvas, group, hud);
+    }
+
+    private static Slider Bar(Transform parent, string name, Vector2 position, Vector2 size, Color fill)
+    {
+        var bar = DefaultControls.CreateSlider(parent, name, position, size);
+        var back = bar.GetComponent<Image>()!;
+        back.color = BarBack;
+        back.sprite = SpriteFactory.RoundedRectangle(size / 100f, size.Y / 200f, Color.White);
+        var fillImage = bar.fillRect!.GetComponent<Image>()!;
+        fillImage.color = fill;
+        fillImage.sprite = back.sprite;
+        bar.handleRect!.SceneObject.SetActive(false);
+        bar.Interactable = false;
+        back.raycastTarget = false;
+        return bar;
+    }
+
+    private static Label Text(Transform parent, string name, string text, float size, Vector2 position, Vector2 box, Color color)
+    {
+        var label = DefaultControls.CreateLabel(parent, name, text, size, position, box);
+        label.color = color;
+        return label;
+    }
+
+    /// <summary>A controller whose trigger <paramref name="trigger"/> punches its object's scale up and back.</summary>
+    private static AnimatorController PulseController(Engine engine, string name, string trigger, float peak) =>
+        engine.GetOrAddModule(_ => new PulseControllers()).Get(name, trigger, peak);
+
+    /// <summary>The pulse controllers, shared by every load of the scene.</summary>
+    private sealed class PulseControllers
+    {
+        private readonly Dictionary<string, AnimatorController> made = new(StringComparer.Ordinal);
+
+        public AnimatorController Get(string name, string trigger, float peak)
+        {
+            if (made.TryGetValue(name, out var known))
+            {
+                return known;
+            }
+
+            var controller = new AnimatorController(name);
+            var idle = controller.AddState("Idle", new AnimationClip(name + " Idle", 0f));
+            var pulse = new AnimationClip(name + " " + trigger, 0.45f);
+            var curve = new Curve(new Keyframe(0f, 1f), new Keyframe(0.12f, peak), new Keyframe(0.3f, 0.92f), new Keyframe(0.45f, 1f));
+            pulse.AddCurve(string.Empty, AnimationProperty.LocalScaleX, curve);
+            pulse.AddCurve(string.Empty, AnimationProperty.LocalScaleY, curve);
+            var state = controller.AddState(trigger, pulse);
+            controller.AddTrigger(trigger);
+            controller.AddAnyStateTransition(state).When(AnimatorCondition.Trigger(trigger));
+            state.AddTransition(idle).WithExitTime(1f);
+            made.Add(name, controller);
+            return controller;
+        }
+    }
+}

@@ -1,0 +1,96 @@
+using System.Numerics;
+using Grove;
+using Grove.Animation;
+using Grove.Mathematics;
+using Grove.Rendering;
+using Grove.Scenes;
+using Grove.UI;
+
+namespace Pawdle.Toss;
+
+public static partial class GameScene
+{
+    /// <summary>Seconds for the power bar to run up and back down again once started.</summary>
+    public const float BarCycleSeconds = 1.2f;
+
+    /// <summary>Seconds the tutorial's bar takes to fill; it then stays full.</summary>
+    public const float TutorialFillSeconds = 1.4f;
+
+    public const string TapToStartText = "Tap to start the power bar!";
+    public const string TapToBuyText = "Buy 3 upgrades before your next launch!";
+
+    /// <summary>The launch screen: the power bar beside the cannon, the tap control, the hints and the honey counter.</summary>
+    private static PowerBarUI BuildLaunchScreen(Engine engine, HudParts hud, ProgressParts progress, WorldParts world)
+    {
+        var canvas = DefaultControls.CreateCanvas(engine, "Launch Canvas", sortingOrder: 3);
+        var screen = canvas.SceneObject.AddComponent<PowerBarUI>();
+        screen.mainUI = hud.MainUI;
+
+        var panel = DefaultControls.CreateRect(canvas.Transform, "Launch Panel", Vector2.Zero, Vector2.Zero);
+        DefaultControls.Stretch(panel);
+        var tap = panel.SceneObject.AddComponent<Image>();
+        tap.color = Color.White.WithAlpha(0f);
+        panel.SceneObject.AddComponent<Button>().onClick.AddListener(screen.TossBear);
+        screen.panel = panel.SceneObject;
+
+        var frame = DefaultControls.CreateImage(panel.Transform, "Power Frame", Palette.Ink, new Vector2(-640f, -40f), new Vector2(130f, 600f));
+        frame.sprite = SpriteFactory.RoundedRectangle(new Vector2(1.3f, 6f), 0.5f, Color.White);
+        frame.raycastTarget = false;
+        var bar = DefaultControls.CreateSlider(frame.Transform, "Power Bar", Vector2.Zero, new Vector2(90f, 560f));
+        bar.direction = SliderDirection.BottomToTop;
+        bar.Interactable = false;
+        var back = bar.GetComponent<Image>()!;
+        back.color = Palette.Cream;
+        back.sprite = SpriteFactory.RoundedRectangle(new Vector2(0.9f, 5.6f), 0.4f, Color.White);
+        back.raycastTarget = false;
+        var fill = bar.fillRect!.GetComponent<Image>()!;
+        fill.sprite = SpriteFactory.Gradient(new Vector2(0.9f, 5.6f), Palette.Coral, Palette.HoneyLight);
+        bar.handleRect!.SceneObject.SetActive(false);
+        var perfect = DefaultControls.CreateImage(frame.Transform, "Perfect Mark", Palette.Leaf, new Vector2(0f, 255f), new Vector2(120f, 10f));
+        perfect.raycastTarget = false;
+        var sliderAnim = bar.SceneObject.AddComponent<Animator>();
+        sliderAnim.controller = LaunchAnimations.Of(engine).Bar;
+        screen.sliderBar = bar;
+        screen.sliderAnim = sliderAnim;
+
+        var cannon = world.Platform.Transform.Find("launcher-cannon")?.SceneObject;
+        if (cannon is not null)
+        {
+            var cannonAnim = cannon.AddComponent<Animator>();
+            cannonAnim.controller = LaunchAnimations.Of(engine).Launcher;
+            screen.boxingSliderAnim = cannonAnim;
+        }
+
+        screen.tapTopStartUI = Hint(panel.Transform, "Tap To Start", TapToStartText);
+        screen.tapToBuyUI = Hint(panel.Transform, "Tap To Buy", TapToBuyText);
+        var overlay = DefaultControls.CreateImage(canvas.Transform, "Upgrade Overlay", Palette.Ink.WithAlpha(0.45f), Vector2.Zero, Vector2.Zero);
+        DefaultControls.Stretch(overlay.RectTransform);
+        overlay.raycastTarget = false;
+        overlay.SceneObject.SetActive(false);
+        screen.overlayUI = overlay.SceneObject;
+
+        var honey = DefaultControls.CreateImage(canvas.Transform, "Honey Counter", Palette.Ink.WithAlpha(0.55f), new Vector2(-190f, -70f), new Vector2(300f, 96f));
+        honey.RectTransform.AnchorMin = honey.RectTransform.AnchorMax = new Vector2(1f, 1f);
+        honey.sprite = SpriteFactory.RoundedRectangle(new Vector2(3f, 0.96f), 0.48f, Color.White);
+        honey.raycastTarget = false;
+        var jar = DefaultControls.CreateImage(honey.Transform, "Jar", Color.White, new Vector2(-105f, 4f), new Vector2(92f, 92f));
+        jar.sprite = GameArt.Sprite(engine, "honey-jar");
+        jar.raycastTarget = false;
+        var amount = Text(honey.Transform, "Amount", "0", 52f, new Vector2(30f, 0f), new Vector2(200f, 80f), Color.White);
+        progress.Progress.softCurrencyUI = amount;
+        screen.currencyUI = honey.SceneObject;
+        return screen;
+    }
+
+    private static SceneObject Hint(Transform parent, string name, string text)
+    {
+        var plate = DefaultControls.CreateImage(parent, name, Palette.Ink.WithAlpha(0.6f), new Vector2(0f, 120f), new Vector2(1000f, 110f));
+        plate.RectTransform.AnchorMin = plate.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
+        plate.sprite = SpriteFactory.RoundedRectangle(new Vector2(10f, 1.1f), 0.55f, Color.White);
+        plate.raycastTarget = false;
+        var label = Text(plate.Transform, "Text", text, 54f, Vector2.Zero, new Vector2(980f, 100f), Color.White);
+        label.SceneObject.AddComponent<Animator>().controller = LaunchAnimations.Of(parent.SceneObject.Engine).Breathe;
+        plate.SceneObject.SetActive(false);
+        return plate.SceneObject;
+    }
+}

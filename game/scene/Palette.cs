@@ -1,0 +1,16 @@
+using Grove.Rendering;
+
+namespace Pawdle.Toss;
+
+/// <summary>The colours the scene's own drawing uses, from the palette the pictures are drawn in.</summary>
+public static class Palette
+{
+    public static readonly Color Ink = Color.FromHex("3B2410");
+    public static readonly Color Cream = Color.FromHex("FFF6E0");
+    public static readonly Color Honey = Color.FromHex("F7B21E");
+    public static readonly Color HoneyLight = Color.FromHex("FFD24A");
+    public static readonly Color HoneyDeep = Color.FromHex("F08A00");
+    public static readonly Color Coral = Color.FromHex("F05A28");
+    public static readonly Color Leaf = Color.FromHex("3E9B3A");
+    public static readonly Color Sky = Color.FromHex("8FD3F4");
+}

@@ -1,0 +1,156 @@
+using System.Diagnostics;
+using Grove.Hosting;
+using Pawdle.Toss;
+using Raylib_cs;
+
+namespace Grove.Bench;
+
+/// <summary>
+/// The game scene's own figures: the cost of a logic frame mid-run, headless; what a frame allocates over three
+/// minutes of riding; and, under a display, how long the game takes to show its first frame against a bare
+/// window of the window library.
+/// </summary>
+internal static class GameBenchmark
+{
+    private const int WarmUpFrames = 600;
+    private const int FramesPerRun = 600;
+    private const int Runs = 9;
+    private const int AllocationFrames = 3 * 60 * 60;
+    private const int StartupRounds = 6;
+
+    /// <summary>The hidden group the start-up comparison runs as its bare window.</summary>
+    public const string BareWindowGroup = "bare-window";
+
+    public static void Run(Report report)
+    {
+        using var host = new HeadlessHost();
+        var ride = new Ride(host);
+        ride.Step(WarmUpFrames);
+
+        var milliseconds = new List<double>();
+        for (int run = 0; run < Runs; run++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            ride.Step(FramesPerRun);
+            milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds / FramesPerRun);
+        }
+
+        report.Figure("game.frame_ms", Report.Median(milliseconds));
+
+        ride.Step(WarmUpFrames);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        ride.Step(AllocationFrames);
+        report.Figure("game.bytes_per_frame", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)AllocationFrames);
+        report.Figure("game.reloads_during_measure", ride.Reloads);
+
+        StartupVersusBare(report);
+    }
+
+    /// <summary>Opens a window, shows one frame and closes it: the bare side of the start-up comparison.</summary>
+    public static void BareWindow()
+    {
+        Raylib.SetTraceLogLevel(TraceLogLevel.None);
+        Raylib.InitWindow(SideBySide.Width, SideBySide.Height, "bare");
+        Raylib.BeginDrawing();
+        Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
+        Raylib.EndDrawing();
+        Raylib.CloseWindow();
+    }
+
+    private static void StartupVersusBare(Report report)
+    {
+        var display = Pawdle.Desktop.Hosting.DisplayProbe.ForThisMachine().Probe();
+        if (!display.Reachable)
+        {
+            Console.WriteLine($"game.startup_vs_bare: skipped, no display ({display.Reason})");
+            return;
+        }
+
+        string bench = Environment.ProcessPath ?? throw new InvalidOperationException("The benchmark cannot find its own executable.");
+        string game = Path.Combine(AppContext.BaseDirectory, "Pawdle.Desktop");
+        string data = Directory.CreateTempSubdirectory("pawdle-startup-").FullName;
+        try
+        {
+            var (gameSeconds, bareSeconds) = SideBySide.Compare(
+                () => ProcessSeconds(game, "--frames 1", data),
+                () => ProcessSeconds(bench, BareWindowGroup, data),
+                StartupRounds);
+            report.Figure("game.startup_seconds", gameSeconds);
+            report.Figure("game.bare_window_seconds", bareSeconds);
+            report.Figure("game.startup_vs_bare", gameSeconds / bareSeconds);
+        }
+        finally
+        {
+            Directory.Delete(data, recursive: true);
+        }
+    }
+
+    /// <summary>Seconds from starting <paramref name="path"/> to its exit, the window's one frame and its teardown included.</summary>
+    private static double ProcessSeconds(string path, string arguments, string dataHome)
+    {
+        var start = new ProcessStartInfo(path, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
+        start.Environment["XDG_DATA_HOME"] = dataHome;
+        long began = Stopwatch.GetTimestamp();
+        using var process = Process.Start(start) ?? throw new InvalidOperationException($"{path} did not start.");
+        process.StandardOutput.ReadToEnd();
+        process.StandardError.ReadToEnd();
+        process.WaitForExit();
+        return Stopwatch.GetElapsedTime(began).TotalSeconds;
+    }
+
+    /// <summary>
+    /// A run of the real game scene kept riding: the bench stands in for the course's boosts by raising the world's
+    /// target speed whenever it slows, and a run that ends anyway reloads and launches again.
+    /// </summary>
+    private sealed class Ride
+    {
+        private readonly HeadlessHost host;
+
+        public Ride(HeadlessHost host)
+        {
+            this.host = host;
+            host.Engine.Preferences.SetInt(PreferenceKeys.NumOfPlays, 3);
+            host.Engine.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+            host.Engine.Start(GameScene.BuildIndex);
+            host.Step();
+            Launch();
+        }
+
+        public int Reloads { get; private set; }
+
+        public void Step(int frames)
+        {
+            for (int i = 0; i < frames; i++)
+            {
+                var bear = Bear.Instance;
+                if (bear is null || bear.isGameOver)
+                {
+                    Reload();
+                    continue;
+                }
+
+                if (ShapeSpawner.Instance is { } world && world.targetSpeed < 6f && !bear.Physics.initialToss)
+                {
+                    world.SetSpeed(float.MaxValue);
+                }
+
+                host.Step();
+            }
+        }
+
+        private void Reload()
+        {
+            Reloads++;
+            host.Engine.Scenes.ReloadActiveScene();
+            host.Step(2);
+            Launch();
+        }
+
+        private void Launch()
+        {
+            GamePreferences.Instance!.gamePaused = false;
+            Bear.Instance!.InitialToss(1f);
+            host.Step();
+        }
+    }
+}
