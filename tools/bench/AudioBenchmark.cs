@@ -5,9 +5,10 @@ using Pawdle.Toss;
 namespace Grove.Bench;
 
 /// <summary>
-/// What the game's sound costs before its first frame: composing the music (once per process) and
-/// synthesising the sound effects (once per engine). The first, cold run is what a player waits for; the
-/// median of the warm runs after it is the steady cost.
+/// What the game's sound costs at start-up, as the audio builder spends it: the music starts composing on other
+/// threads (once per process) while the sound effects are synthesised on the main thread (once per engine).
+/// The cold figures are the first run in the process, what a player waits for; the warm ones are medians of
+/// the runs after it. Run this group alone for true cold figures.
 /// </summary>
 internal static class AudioBenchmark
 {
@@ -15,10 +16,18 @@ internal static class AudioBenchmark
 
     public static void Run(Report report)
     {
-        report.Figure("audio.music_cold_ms", Time(() => MusicTracks.Compose()));
-        report.Figure("audio.music_ms", Report.Median(Enumerable.Range(0, WarmRuns).Select(_ => Time(() => MusicTracks.Compose()))));
-        report.Figure("audio.effects_cold_ms", TimeEffects());
+        using (var host = new HeadlessHost())
+        {
+            var watch = Stopwatch.StartNew();
+            var music = MusicTracks.Ready;
+            GameSounds.Of(host.Engine);
+            report.Figure("audio.main_thread_cold_ms", watch.Elapsed.TotalMilliseconds);
+            music.GetAwaiter().GetResult();
+            report.Figure("audio.music_ready_cold_ms", watch.Elapsed.TotalMilliseconds);
+        }
+
         report.Figure("audio.effects_ms", Report.Median(Enumerable.Range(0, WarmRuns).Select(_ => TimeEffects())));
+        report.Figure("audio.music_ms", Report.Median(Enumerable.Range(0, WarmRuns).Select(_ => Time(() => MusicTracks.Compose()))));
     }
 
     private static double TimeEffects()
