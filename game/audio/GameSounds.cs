@@ -4,26 +4,20 @@ using Grove.Audio;
 namespace Pawdle.Toss;
 
 /// <summary>
-/// The game's sound clips and volume groups, made once per engine: the scene is built again for every run,
-/// and synthesising every sound again each time would hold up each reload.
+/// The game's sound clips and volume groups, made once per engine: the scene is built again for every run, and
+/// synthesising every sound again each time would hold up each reload. The first time, the sounds are
+/// synthesised on other threads while the rest of the scene is built; <see cref="SoundLoader"/> collects them.
 /// </summary>
 public sealed class GameSounds
 {
-    private readonly Dictionary<string, AudioClip> clips = new(StringComparer.Ordinal);
+    private readonly Task<Dictionary<string, AudioClip>> synthesis;
 
     private GameSounds()
     {
         Master = new AudioMixerGroup("Master");
         Effects = new AudioMixerGroup("Effects", Master);
         Music = new AudioMixerGroup("Music", Master);
-        // The designs are independent and pure, so they are made side by side to keep the first load short.
-        var recipes = SoundCatalog.Recipes;
-        var made = new AudioClip[recipes.Count];
-        Parallel.For(0, made.Length, i => made[i] = Make(recipes[i]));
-        foreach (var clip in made)
-        {
-            clips.Add(clip.Name, clip);
-        }
+        synthesis = Task.Run(Synthesise);
     }
 
     /// <summary>The group every game sound goes through; muting it mutes the game.</summary>
@@ -47,7 +41,22 @@ public sealed class GameSounds
         return recipe.Loop ? SoundKit.FinishLoop(recipe.Name, samples, recipe.Peak) : SoundKit.Finish(recipe.Name, samples, recipe.Peak);
     }
 
-    /// <summary>The clip of the sound <paramref name="name"/>.</summary>
+    /// <summary>The clip of the sound <paramref name="name"/>, waiting for the synthesis if it is still running.</summary>
     public AudioClip Clip(string name) =>
-        clips.TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"The game has no sound named '{name}'.");
+        synthesis.GetAwaiter().GetResult().TryGetValue(name, out var clip) ? clip : throw new KeyNotFoundException($"The game has no sound named '{name}'.");
+
+    // The designs are independent and pure, so they are made side by side.
+    private static Dictionary<string, AudioClip> Synthesise()
+    {
+        var recipes = SoundCatalog.Recipes;
+        var made = new AudioClip[recipes.Count];
+        Parallel.For(0, made.Length, i => made[i] = Make(recipes[i]));
+        var clips = new Dictionary<string, AudioClip>(made.Length, StringComparer.Ordinal);
+        foreach (var clip in made)
+        {
+            clips.Add(clip.Name, clip);
+        }
+
+        return clips;
+    }
 }

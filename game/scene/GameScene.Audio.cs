@@ -13,15 +13,17 @@ public static partial class GameScene
     private const float MusicVolume = 0.5f;
 
     /// <summary>
-    /// The run's sound player with one object per sound, named as the sound, and the music player. The music
-    /// player built by a reload removes itself in favour of the one that kept playing, which is the one returned.
+    /// The run's sound player with one object per sound, named as the sound, whose clips arrive when the scene
+    /// starts, and the music player. The music player built by a reload removes itself in favour of the one that
+    /// kept playing, which is the one returned.
     /// </summary>
     private static AudioParts BuildAudio(Engine engine)
     {
-        // The music composes on other threads while the effects are made here.
+        // The music and the sounds are made on other threads while the scene is built.
         var music = MusicTracks.Ready;
         var library = GameSounds.Of(engine);
         var carrier = engine.CreateObject(AudioObjectName);
+        var loader = carrier.AddComponent<SoundLoader>();
         var sounds = new SceneObject[SoundCatalog.Recipes.Count];
         for (int i = 0; i < sounds.Length; i++)
         {
@@ -30,7 +32,6 @@ public static partial class GameScene
             for (int player = 0; player < recipe.Players; player++)
             {
                 var source = sounds[i].AddComponent<AudioSource>();
-                source.clip = library.Clip(recipe.Name);
                 source.outputAudioMixerGroup = library.Effects;
                 source.volume = recipe.Volume;
                 source.loop = recipe.Loop;
@@ -38,6 +39,7 @@ public static partial class GameScene
             }
         }
 
+        loader.sounds = sounds;
         var manager = carrier.AddComponent<AudioManager>();
         manager.sounds = sounds;
         return new AudioParts(manager, BuildMusic(engine, music, library.Music), library.Effects, library.Music);

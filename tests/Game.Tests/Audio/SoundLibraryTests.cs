@@ -51,8 +51,9 @@ public sealed class SoundLibraryTests : AudioFixture
             Assert.False(source.playOnAwake);
             Assert.False(source.IsPlaying);
             Assert.Same(GameSounds.Of(Engine).Effects, source.outputAudioMixerGroup);
-            Assert.Same(sources[0].clip, source.clip);
+            Assert.Same(GameSounds.Of(Engine).Clip(name), source.clip);
         });
+        Assert.Null(Engine.FindObjectOfType<SoundLoader>());
     }
 
     [Theory]
