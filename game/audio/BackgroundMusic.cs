@@ -73,7 +73,7 @@ public sealed class BackgroundMusic : Component
         StopFades();
         currentMusicIndex = next;
 
-        // Every other track fades out from where it is, also one an ended fade left half-way.
+        // Every other track still sounding fades out from where it is, also one whose fade was cut short.
         for (int i = 0; i < musicTracks.Length; i++)
         {
             if (i != currentMusicIndex && musicTracks[i].IsPlaying)

@@ -1,3 +1,5 @@
+using System.Globalization;
+
 namespace Pawdle.Toss;
 
 /// <summary>
@@ -75,7 +77,7 @@ public sealed class MusicRenderer
         foreach (var token in text.Split(' ', StringSplitOptions.RemoveEmptyEntries))
         {
             int colon = token.IndexOf(':', StringComparison.Ordinal);
-            if (colon <= 0 || !float.TryParse(token.AsSpan(colon + 1), System.Globalization.CultureInfo.InvariantCulture, out float eighths) || !(eighths > 0f))
+            if (colon <= 0 || !float.TryParse(token.AsSpan(colon + 1), CultureInfo.InvariantCulture, out float eighths) || !(eighths > 0f))
             {
                 throw new FormatException($"'{token}' is not a note such as E5:2 or a rest such as r:2.");
             }

@@ -24,6 +24,7 @@ public static partial class GameScene
         var library = GameSounds.Of(engine);
         var carrier = engine.CreateObject(AudioObjectName);
         var loader = carrier.AddComponent<SoundLoader>();
+        carrier.AddComponent<MuteKey>();
         var sounds = new SceneObject[SoundCatalog.Recipes.Count];
         for (int i = 0; i < sounds.Length; i++)
         {
