@@ -1,3 +1,5 @@
+using System.Diagnostics;
+using System.Globalization;
 using System.Runtime.InteropServices;
 using Grove;
 using Grove.Audio;
@@ -20,6 +22,19 @@ internal static class DesktopHost
 {
     /// <summary>Names the per-user folder of saves and preferences.</summary>
     public const string ApplicationName = "PawdleToss";
+
+    /// <summary>The game's name on its loading curtain.</summary>
+    public const string Title = "Pawdle Toss";
+
+    /// <summary>Starts the line that says how long the window took to show its first frame, which benchmarks read.</summary>
+    public const string FirstFramePrefix = "First frame shown ";
+
+    private static readonly Color CurtainColour = Color.FromHex("F7B21E");
+    private static readonly Color CurtainInk = Color.FromHex("3B2410");
+
+    /// <summary>"First frame shown N ms after the process started."</summary>
+    public static string FirstFrameLine(TimeSpan sinceStart) =>
+        string.Create(CultureInfo.InvariantCulture, $"{FirstFramePrefix}{sinceStart.TotalMilliseconds:0} ms after the process started.");
 
     /// <summary>Where in the data folder the pictures' rasters are kept between runs; any of its files may be deleted.</summary>
     public const string PictureCacheFolder = "cache/pictures";
@@ -54,6 +69,8 @@ internal static class DesktopHost
                 log.Warning("The mouse button is read once per displayed frame here, so a click shorter than a frame can be missed.");
             }
 
+            window.ShowCurtain(Title, CurtainColour, CurtainInk);
+            log.Info(FirstFrameLine(DateTime.Now - Process.GetCurrentProcess().StartTime));
             return Run(options, log, window, new SystemClock(), window.Input, (IAudioOutput?)sound ?? new NullAudioOutput());
         }
     }

@@ -27,6 +27,15 @@ public static partial class GameScene
     /// <summary>The three league themes, in the order the leagues come: each names its skins' picture suffix and its sky.</summary>
     public static readonly string[] LeagueThemes = [string.Empty, "-sunset", "-night"];
 
+    /// <summary>The deep earth under each theme's floor picture, the colour its dirt ends in.</summary>
+    private static readonly string[] EarthColours = ["6B4122", "6B4122", "4A2C16"];
+
+    /// <summary>Clouds of the sky, spread from just above the hills to past the launch's highest flights.</summary>
+    private const int CloudCount = 70;
+
+    /// <summary>How deep the earth under the floor goes, so no view ever sees below it.</summary>
+    private const float EarthDepth = 60f;
+
     /// <summary>The world-speed controller, the distance, the floor, the scenery strips, the sky and the platform.</summary>
     private static WorldParts BuildWorld(Engine engine, Canvas banners)
     {
@@ -50,6 +59,7 @@ public static partial class GameScene
         for (int i = 0; i < LeagueThemes.Length; i++)
         {
             groundSkins[i] = Tiles(ground.SceneObject, "floor-ground" + LeagueThemes[i], FloorTop + GrassLip, anchorTop: true, sortingOrder: 0, tileWidth: 8f);
+            Earth(groundSkins[i], Color.FromHex(EarthColours[i]));
             hillSkins[i] = Tiles(hills.SceneObject, "hill-far" + LeagueThemes[i], FloorTop + 2f, anchorTop: false, sortingOrder: -8, tileWidth: 32f);
             Tiles(hillSkins[i], "hill-near" + LeagueThemes[i], FloorTop, anchorTop: false, sortingOrder: -5, tileWidth: 24f);
             groundSkins[i].SetActive(i == 0);
@@ -60,6 +70,7 @@ public static partial class GameScene
         hills.scenarioSkins = hillSkins;
         ground.secondScenario = hills;
 
+        BuildClouds(engine);
         var platform = engine.CreateObject("Launch Platform", new Vector3(-1.5f, FloorTop, 0f));
         AddSprite(platform, "launch-platform", new Vector3(0f, 1.6f, 0f), 3, 1.4f);
         AddSprite(platform, "launcher-cannon", new Vector3(-3.2f, 4.4f, 0f), 4, 1.3f);
@@ -88,12 +99,27 @@ public static partial class GameScene
         background.mainLight = sky.AddComponent<Light2D>();
         var flash = engine.CreateObject("Sky Flash");
         var flashRenderer = flash.AddComponent<SpriteRenderer>();
-        flashRenderer.sprite = SpriteFactory.RoundedRectangle(Vector2.One, 0f, Color.White);
+        flashRenderer.sprite = UnitSquare(engine);
         flashRenderer.color = Color.White.WithAlpha(0f);
         flashRenderer.sortingOrder = 50;
         flash.AddComponent<SkyFollow>();
         background.flashLight = flashRenderer;
         return background;
+    }
+
+    /// <summary>Clouds at every height the bear reaches, drifting slower than the course, so a flight shows its speed and height.</summary>
+    private static void BuildClouds(Engine engine)
+    {
+        var field = engine.CreateObject("Clouds");
+        var drift = field.AddComponent<Parallax>();
+        // Spread by the golden ratio: even without clumps, and the same every run.
+        for (int i = 0; i < CloudCount; i++)
+        {
+            float across = (i * 0.618034f) % 1f;
+            float size = (i * 0.381966f) % 1f;
+            var cloud = AddSprite(field, "cloud", new Vector3((across * drift.width * 2f) - (drift.width * 0.5f), 14f + (i * 2.8f) + (size * 4f), 0f), -60, 1.2f + (size * 1.6f));
+            cloud.color = Color.White.WithAlpha(0.75f + (across * 0.25f));
+        }
     }
 
     private static ScenarioSpawner BuildStrip(Engine engine, string name)
@@ -125,6 +151,27 @@ public static partial class GameScene
         }
 
         return skin;
+    }
+
+    /// <summary>A block of earth under the floor's tiles, as wide as the strip draws them.</summary>
+    private static void Earth(SceneObject skin, Color colour)
+    {
+        var earth = skin.CreateChild("Earth", new Vector3(StripWidth * 0.5f, FloorTop + GrassLip - 2.3f - (EarthDepth * 0.5f), 0f));
+        earth.Transform.LocalScale = new Vector3(3f * StripWidth + 8f, EarthDepth, 1f);
+        var renderer = earth.AddComponent<SpriteRenderer>();
+        renderer.sprite = UnitSquare(skin.Engine);
+        renderer.color = colour;
+        renderer.sortingOrder = -1;
+    }
+
+    /// <summary>A white square one unit wide, tinted and stretched by its users.</summary>
+    private static Sprite UnitSquare(Engine engine) =>
+        engine.GetOrAddModule(static _ => new UnitSquareSprite()).Sprite;
+
+    /// <summary>The engine's one white square, made once.</summary>
+    private sealed class UnitSquareSprite
+    {
+        public Sprite Sprite { get; } = SpriteFactory.RoundedRectangle(Vector2.One, 0f, Color.White, pixelsPerUnit: 4f);
     }
 
     /// <summary>The banner shown as each league begins.</summary>
