@@ -17,6 +17,7 @@ public static class Program
         ["game"] = GameBenchmark.Run,
         ["gesture"] = GestureBenchmark.Run,
         ["pictures"] = PictureBenchmark.Run,
+        ["audio"] = AudioBenchmark.Run,
     };
 
     public static int Main(string[] args)
