@@ -1,5 +1,3 @@
-using Grove.Audio;
-
 namespace Pawdle.Toss;
 
 /// <summary>

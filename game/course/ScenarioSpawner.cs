@@ -49,6 +49,7 @@ public sealed class ScenarioSpawner : Component
         int area = Balance.areaDistance;
         if (meters % area == 0)
         {
+            BackgroundMusic.Instance?.NextMusic(false);
             newLeagueUI?.SetActive(true);
             StartRoutine(NextSkin());
             secondScenario?.StartRoutine(secondScenario.NextSkin());
