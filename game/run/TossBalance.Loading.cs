@@ -103,7 +103,8 @@ public sealed partial class TossBalance
         check.Positive(launchBarPerfect, nameof(launchBarPerfect));
         check.Positive(launchBarGood, nameof(launchBarGood));
         check.Positive(launchBarNotBad, nameof(launchBarNotBad));
-        check.Positive(areaDistance, nameof(areaDistance));
+        // The sky changes every half league, counted in whole meters: a league needs two of them.
+        check.AtLeast(areaDistance, 2, nameof(areaDistance));
         check.Positive(totalDistance, nameof(totalDistance));
         check.NotNegative(maxComboSpeed, nameof(maxComboSpeed));
         check.NotNegative(comboSpeed, nameof(comboSpeed));

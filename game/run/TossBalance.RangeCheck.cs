@@ -26,6 +26,15 @@ public sealed partial class TossBalance
             }
         }
 
+        public void AtLeast<T>(T value, T least, string field)
+            where T : INumber<T>
+        {
+            if (value < least)
+            {
+                throw Refused(field, value, string.Create(CultureInfo.InvariantCulture, $"{least} or more"));
+            }
+        }
+
         public void NotNegative<T>(T value, string field)
             where T : INumber<T>
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grove.Input;
 using Pawdle.Toss.Tests.Support;
+using Pawdle.Toss.UI;
 
 namespace Pawdle.Toss.Tests.Run;
 
@@ -122,6 +123,38 @@ public sealed class LaunchScreenTests : GameFixture
         var tuning = GamePreferences.Instance.balance!;
         float expected = Grove.Mathematics.Mathx.Lerp(tuning.GameSpeed, tuning.GameSpeed + TossBalance.TossSpeed, value);
         Assert.Equal(expected, ShapeSpawner.Instance!.InitialSpeed, 4);
+    }
+
+    [Theory]
+    [InlineData(6)]
+    [InlineData(20)]
+    [InlineData(31)]
+    [InlineData(36)]
+    [InlineData(50)]
+    public void A_tap_so_many_frames_after_the_bar_started_launches_with_the_bar_where_the_swing_had_it(int frames)
+    {
+        LoadGameSceneAfter(3);
+        GamePreferences.Instance!.tutorialLevel = 3;
+        Screen.TossBear();
+        Host.Step(frames);
+        float value = Screen.sliderBar!.Value;
+        float half = GameScene.BarCycleSeconds / 2f;
+        // The swing starts with the frame after the tap that started it.
+        float swing = (frames - 1) / 60f;
+        Assert.Equal(swing <= half ? swing / half : 2f - (swing / half), value, 2);
+
+        Screen.TossBear();
+        Host.Step();
+
+        var tuning = GamePreferences.Instance.balance!;
+        Type? rating = value >= tuning.launchBarPerfect ? typeof(GoodTossPopup)
+            : value >= tuning.launchBarGood ? typeof(MediumTossPopup)
+            : value > tuning.launchBarNotBad ? typeof(NotBadTossPopup)
+            : null;
+        var shown = new List<FeedbackPopup>();
+        Engine.FindObjectsOfType(shown);
+        Assert.Equal(rating, shown.SingleOrDefault()?.GetType());
+        Assert.Equal(Grove.Mathematics.Mathx.Lerp(tuning.GameSpeed, tuning.GameSpeed + TossBalance.TossSpeed, value), ShapeSpawner.Instance!.InitialSpeed, 4);
     }
 
     [Fact]
