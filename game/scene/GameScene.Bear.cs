@@ -87,6 +87,7 @@ public static partial class GameScene
         player.shieldFx = Effect(vehicle, "fx-shield-bubble", new Vector3(0f, 0.8f, 0f), 15, 1.2f);
         player.doublejumpFx = Effect(vehicle, "fx-doublejump-ring", new Vector3(0f, -1.6f, 0f), 14, 1f);
         player.perfectTossFx = Effect(vehicle, "fx-perfect-toss", new Vector3(0f, 0.8f, 0f), 5, 1.4f);
+        player.perfectTossFx.AddComponent<TimedEffect>().seconds = 2f;
         var meteor = Effect(vehicle, "fx-meteor", new Vector3(-1.8f, 0.4f, 0f), 4, 1.6f);
         meteor.SetActive(true);
         follow.body = meteor.GetComponent<SpriteRenderer>();
