@@ -42,6 +42,8 @@ public static partial class GameScene
         badge.RectTransform.AnchorMin = badge.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
         badge.sprite = SpriteFactory.RoundedRectangle(new Vector2(4.2f, 0.8f), 0.4f, Color.White);
         Text(badge.Transform, "Text", "NEW RECORD!", 44f, Vector2.Zero, new Vector2(400f, 70f), Color.White);
+        badge.SceneObject.AddComponent<CanvasGroup>();
+        badge.SceneObject.AddComponent<Animator>().controller = LaunchAnimations.Of(engine).Banner;
         badge.SceneObject.SetActive(false);
         hud.newHighScoreUI = badge.SceneObject;
 
