@@ -4,6 +4,7 @@ using System.Runtime.InteropServices;
 using Grove;
 using Grove.Audio;
 using Grove.Diagnostics;
+using Grove.Hosting;
 using Grove.Input;
 using Grove.Rendering;
 using Grove.Storage;
@@ -44,10 +45,39 @@ internal static class DesktopHost
         ArgumentNullException.ThrowIfNull(options);
         var log = new Log();
         log.AddSink(new ConsoleLogSink());
+        RunTape tape;
+        try
+        {
+            tape = RunTape.Open(options, DataFolder.Resolve(ApplicationName));
+        }
+        catch (RecordingFormatException exception)
+        {
+            log.Error($"The recording {options.ReplayPath} cannot be replayed: {exception.Message}");
+            return ExitCodes.BadRecording;
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Error($"The run cannot be recorded or replayed: {exception.Message}");
+            return ExitCodes.Failure;
+        }
+
+        using (tape)
+        {
+            return Run(options, log, tape);
+        }
+    }
+
+    private static int Run(HostOptions options, Log log, RunTape tape)
+    {
+        // Recorded and replayed runs take one logic frame per displayed frame on a clock of their own, so their frames
+        // are the same on any machine; other runs follow the real clock.
+        var steps = new ManualClock(DateTime.Now);
         if (options.Headless)
         {
-            var clock = new ManualClock(DateTime.Now);
-            return Run(options, log, new HeadlessSurface(clock), clock, input: null, new NullAudioOutput());
+            IHostSurface headless = tape.Lockstep
+                ? new LockstepSurface(new HeadlessSurface(new ManualClock()), steps, pace: null, tape.ReplayedPause)
+                : new HeadlessSurface(steps);
+            return Run(options, log, tape, headless, steps, devices: null, new NullAudioOutput());
         }
 
         WindowSurface window;
@@ -71,19 +101,23 @@ internal static class DesktopHost
 
             window.ShowCurtain(Title, CurtainColour, CurtainInk);
             log.Info(FirstFrameLine(DateTime.Now - Process.GetCurrentProcess().StartTime));
-            return Run(options, log, window, new SystemClock(), window.Input, (IAudioOutput?)sound ?? new NullAudioOutput());
+            var realClock = new SystemClock();
+            IHostSurface surface = tape.Lockstep ? new LockstepSurface(window, steps, realClock, tape.ReplayedPause) : window;
+            IRealClock clock = tape.Lockstep ? steps : realClock;
+            return Run(options, log, tape, surface, clock, window.Input, (IAudioOutput?)sound ?? new NullAudioOutput());
         }
     }
 
-    private static int Run(HostOptions options, Log log, IHostSurface surface, IRealClock clock, IInputSource? input, IAudioOutput audio)
+    private static int Run(HostOptions options, Log log, RunTape tape, IHostSurface surface, IRealClock clock, IInputSource? devices, IAudioOutput audio)
     {
-        string dataFolder = DataFolder.Resolve(ApplicationName);
+        string dataFolder = tape.DataFolder;
         var engine = new Engine(new EngineOptions
         {
             Clock = clock,
-            Input = input,
+            Input = tape.Source(devices),
             DataFolder = dataFolder,
             Log = log,
+            RandomSeed = tape.Seed,
         });
         var pictures = PictureLibrary.Of(engine);
         if (options.ArtFolder is not null)
@@ -106,21 +140,23 @@ internal static class DesktopHost
         engine.Scenes.Register(1, FrameworkSampleScene.Name, FrameworkSampleScene.Build);
         engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         engine.Scenes.Register(PictureGallery.BuildIndex, PictureGallery.Name, PictureGallery.Build);
-        string sceneName = options.SceneName ?? GameScene.Name;
+        string sceneName = tape.Recording?.Scene ?? options.SceneName ?? GameScene.Name;
         if (!engine.Scenes.TryGetBuildIndex(sceneName, out int firstScene))
         {
             log.Error($"There is no scene named '{sceneName}'. Scenes: {string.Join(", ", engine.Scenes.Names)}.");
             return ExitCodes.Usage;
         }
 
+        tape.Start(engine, sceneName);
         engine.Start(firstScene);
 
         var loop = new FrameLoop(engine, surface, new FixedStepClock(clock));
         using var interrupt = PosixSignalRegistration.Create(PosixSignal.SIGINT, context => StopGently(context, loop));
         using var terminate = PosixSignalRegistration.Create(PosixSignal.SIGTERM, context => StopGently(context, loop));
-        string? captureFailure = loop.Run(options.FrameLimit, options.ScreenshotPath);
+        string? captureFailure = loop.Run(tape.Recording?.Frames ?? options.FrameLimit, options.ScreenshotPath);
 
         log.Info($"Ran {loop.LogicFrames} logic frames and displayed {loop.DisplayedFrames} frames.");
+        int exitCode = tape.Finish(loop.LogicFrames, ExitCodes.Success);
         if (captureFailure is not null)
         {
             log.Error($"The screenshot was not saved: {captureFailure}");
@@ -132,7 +168,7 @@ internal static class DesktopHost
             log.Info($"Saved the last frame to {options.ScreenshotPath}.");
         }
 
-        return ExitCodes.Success;
+        return exitCode;
     }
 
     /// <summary>Lets the loop finish its frame and quit the engine (which flushes preferences) instead of dying mid-frame.</summary>

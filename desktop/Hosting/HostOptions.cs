@@ -16,6 +16,10 @@ internal sealed class HostOptions
           --scene NAME       open the named scene instead of the game's (e.g. framework-sample, pictures)
           --art FOLDER       read SVG pictures from FOLDER first, in place of built-in ones of the same name
           --log-input        log each key press and release and each touch as the game receives them
+          --record FILE      write the run's input and seed to FILE (JSON lines) to replay it later
+          --seed N           the random seed of a recorded run (default: taken from the clock)
+          --replay FILE      play a recorded run back, from the save files it started with, and check
+                             that it ends in the same state (exit code 3 when not, 65 for a damaged file)
           --help             show this text
         """;
 
@@ -36,6 +40,15 @@ internal sealed class HostOptions
     /// <summary>A folder of SVG files to read pictures from before the built-in ones; null reads only those.</summary>
     public string? ArtFolder { get; private init; }
 
+    /// <summary>Where to record the run's input, or null.</summary>
+    public string? RecordPath { get; private init; }
+
+    /// <summary>The recording to play back, or null.</summary>
+    public string? ReplayPath { get; private init; }
+
+    /// <summary>The random seed of a recorded run; null takes one from the clock.</summary>
+    public int? Seed { get; private init; }
+
     public bool ShowHelp { get; private init; }
 
     /// <summary>Reads the command line; on failure <paramref name="error"/> says which argument is wrong and why.</summary>
@@ -47,6 +60,9 @@ internal sealed class HostOptions
         string? screenshot = null;
         string? scene = null;
         string? art = null;
+        string? record = null;
+        string? replay = null;
+        int? seed = null;
         bool headless = false;
         bool logInput = false;
         bool help = false;
@@ -113,6 +129,45 @@ internal sealed class HostOptions
                     art = Path.GetFullPath(folder);
                     break;
 
+                case "--record":
+                    if (!TryTakeOnlyValue(args, ref i, inlineValue, name, record is not null, out string? recordPath, out error))
+                    {
+                        return false;
+                    }
+
+                    record = Path.GetFullPath(recordPath);
+                    break;
+
+                case "--replay":
+                    if (!TryTakeOnlyValue(args, ref i, inlineValue, name, replay is not null, out string? replayPath, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!File.Exists(replayPath))
+                    {
+                        error = $"--replay needs a recording, and there is no file '{replayPath}'.";
+                        return false;
+                    }
+
+                    replay = Path.GetFullPath(replayPath);
+                    break;
+
+                case "--seed":
+                    if (!TryTakeOnlyValue(args, ref i, inlineValue, name, seed is not null, out string? seedText, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!int.TryParse(seedText, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out int seedValue))
+                    {
+                        error = $"--seed needs a whole number from {int.MinValue} to {int.MaxValue}, not '{seedText}'.";
+                        return false;
+                    }
+
+                    seed = seedValue;
+                    break;
+
                 case "--headless" or "--log-input" or "--help" when inlineValue is not null:
                     error = $"{name} takes no value, but got '{inlineValue}'.";
                     return false;
@@ -141,10 +196,46 @@ internal sealed class HostOptions
             return false;
         }
 
-        options = new HostOptions { FrameLimit = frames, ScreenshotPath = screenshot, Headless = headless, SceneName = scene, ArtFolder = art, LogInput = logInput, ShowHelp = help };
+        if (ConflictOfReplay(replay, record, seed, scene, frames) is { } conflict)
+        {
+            error = conflict;
+            return false;
+        }
+
+        if (seed is not null && record is null)
+        {
+            error = "--seed sets the seed of a recorded run, so it needs --record.";
+            return false;
+        }
+
+        options = new HostOptions
+        {
+            FrameLimit = frames,
+            ScreenshotPath = screenshot,
+            Headless = headless,
+            SceneName = scene,
+            ArtFolder = art,
+            LogInput = logInput,
+            RecordPath = record,
+            ReplayPath = replay,
+            Seed = seed,
+            ShowHelp = help,
+        };
         error = null;
         return true;
     }
+
+    /// <summary>A replay takes its seed, scene and length from the recording, so options that set them would contradict it.</summary>
+    private static string? ConflictOfReplay(string? replay, string? record, int? seed, string? scene, int? frames) => replay switch
+    {
+        null => null,
+        _ when record is not null && string.Equals(record, replay, StringComparison.Ordinal) => "--record would overwrite the recording that --replay plays.",
+        _ when record is not null => "--replay plays a recording back; it cannot record at the same time.",
+        _ when seed is not null => "--replay takes the seed from the recording, so --seed cannot be given with it.",
+        _ when scene is not null => "--replay opens the scene the recording names, so --scene cannot be given with it.",
+        _ when frames is not null => "--replay runs as many frames as the recording has, so --frames cannot be given with it.",
+        _ => null,
+    };
 
     /// <summary>The option's value, which may be given only once.</summary>
     private static bool TryTakeOnlyValue(
