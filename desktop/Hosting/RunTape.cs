@@ -3,7 +3,6 @@ using Grove;
 using Grove.Diagnostics;
 using Grove.Hosting;
 using Grove.Input;
-using Grove.Timing;
 using Pawdle.Toss;
 
 namespace Pawdle.Desktop.Hosting;
@@ -14,7 +13,7 @@ namespace Pawdle.Desktop.Hosting;
 /// recording back and compares them. A replay runs in a temporary data folder made from the save files the
 /// recording started with, so it neither depends on nor changes the player's own saves.
 /// </summary>
-internal sealed class RunTape : IFrameSystem, IDisposable
+internal sealed class RunTape : IDisposable
 {
     private readonly string? recordPath;
     private readonly IReadOnlyDictionary<string, string>? startSaves;
@@ -24,7 +23,7 @@ internal sealed class RunTape : IFrameSystem, IDisposable
     private InputRecordingWriter? writer;
     private Engine? engine;
     private Log? log;
-    private ulong lastChecksum;
+    private RunEndWatch? watch;
     private int mismatchesLogged;
 
     private RunTape(string dataFolder, int? seed, string? recordPath, IReadOnlyDictionary<string, string>? startSaves, InputRecording? recording, string? replayFolder)
@@ -120,22 +119,19 @@ internal sealed class RunTape : IFrameSystem, IDisposable
             log.Info(string.Create(CultureInfo.InvariantCulture, $"Replaying {Recording.Frames} frames with seed {Recording.Seed}."));
         }
 
-        RunEndWatch.Attach(watched).RunEnded += OnRunEnded;
-        watched.AddSystem(FramePhase.CameraRig, this);
+        watch = RunEndWatch.Attach(watched);
+        watch.RunEnded += OnRunEnded;
     }
-
-    /// <summary>Keeps the checksum of the last frame, since the state is torn down when the engine quits.</summary>
-    public void Run(FrameTime time) => lastChecksum = RunChecksum.Of(engine!);
 
     /// <summary>Reports the final state after the loop ended; a replay that differed turns <paramref name="exitCode"/> into a failure.</summary>
     public int Finish(int frames, int exitCode)
     {
-        if (log is null)
+        if (log is null || watch is null)
         {
             return exitCode;
         }
 
-        string checksum = RunChecksum.Format(lastChecksum);
+        string checksum = RunChecksum.Format(watch.LastChecksum);
         log.Info(string.Create(CultureInfo.InvariantCulture, $"State checksum at the end, frame {frames}: {checksum}"));
         recorder?.Finish(checksum);
         if (replay is null)

@@ -5,8 +5,8 @@ namespace Pawdle.Toss;
 
 /// <summary>
 /// Watches the scene's bear and reports each run's end once, with the state checksum of that frame, late in the
-/// frame so the whole frame's logic is in it. Hosts use it to print and record checksums, the simulator to end
-/// its runs.
+/// frame so the whole frame's logic is in it. It also keeps the checksum of the latest frame, since the state is
+/// torn down when the engine quits. Hosts use it to print and record checksums, the simulator to end its runs.
 /// </summary>
 public sealed class RunEndWatch : IFrameSystem
 {
@@ -17,6 +17,9 @@ public sealed class RunEndWatch : IFrameSystem
 
     /// <summary>Runs ended since the engine started.</summary>
     public int RunsEnded { get; private set; }
+
+    /// <summary>The state checksum at the same point of the latest frame.</summary>
+    public ulong LastChecksum { get; private set; }
 
     /// <summary>Called with the run's number (1 for the first run of the session) and its end checksum.</summary>
     public event Action<int, ulong>? RunEnded;
@@ -31,6 +34,7 @@ public sealed class RunEndWatch : IFrameSystem
 
     public void Run(FrameTime time)
     {
+        LastChecksum = RunChecksum.Of(engine);
         if (Bear.Instance is not { isGameOver: true } bear || ReferenceEquals(bear, reported))
         {
             return;
@@ -38,6 +42,6 @@ public sealed class RunEndWatch : IFrameSystem
 
         reported = bear;
         RunsEnded++;
-        RunEnded?.Invoke(RunsEnded, RunChecksum.Of(engine));
+        RunEnded?.Invoke(RunsEnded, LastChecksum);
     }
 }

@@ -1,0 +1,101 @@
+using Grove.Diagnostics;
+using Grove.Hosting;
+using Pawdle.Toss;
+
+namespace Pawdle.Sim;
+
+/// <summary>
+/// One engine on a data folder of its own playing runs in a row with a bot, headless, the way the game does: the
+/// scene is built, the bot plays until the run is over, the game restarts and the scene reloads from the saved
+/// progress. Everything it does depends only on its seed and its start saves, so any thread gives the same results.
+/// </summary>
+internal sealed class GameSession(SessionPlan plan, Policy policy, int framesMax)
+{
+    /// <summary>Frames the game may take between a run's end and the next scene; far above its one-second curtain.</summary>
+    private const int ReloadFramesMax = 600;
+
+    public const string Restarted = "restarted";
+
+    /// <summary>Logic frames the session ran in all, the curtains and reloads between its runs included.</summary>
+    public int FramesRun { get; private set; }
+
+    public List<RunResult> Play()
+    {
+        string folder = Directory.CreateTempSubdirectory("pawdle-sim-").FullName;
+        try
+        {
+            RecordedSaves.Restore(folder, plan.Saves);
+            using var host = new HeadlessHost(folder, plan.Seed);
+            return Play(host);
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    private List<RunResult> Play(HeadlessHost host)
+    {
+        var engine = host.Engine;
+        var game = new GameReadout(engine);
+        var bot = Bot.Create(policy, plan.Seed);
+        ulong? endChecksum = null;
+        RunEndWatch.Attach(engine).RunEnded += (_, checksum) => endChecksum = checksum;
+        engine.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+        engine.Start(GameScene.BuildIndex);
+
+        var results = new List<RunResult>(plan.Runs);
+        var tracker = new RunTracker(engine, game, plan.Seed);
+
+        // Counted here as well as by the game, since a run cut off or restarted does not count as finished there.
+        int firstPlay = game.Plays + 1;
+        for (int run = 0; run < plan.Runs; run++)
+        {
+            tracker.Begin(Math.Max(firstPlay + run, game.Plays + 1));
+            var bear = tracker.Bear ?? throw new InvalidOperationException("The game scene has no bear.");
+            string? reason = null;
+            endChecksum = null;
+            while (reason is null)
+            {
+                bot.Act(game, host.Input);
+                tracker.BeforeFrame();
+                host.Step();
+                tracker.AfterFrame();
+                reason = game.IsGameOver ? GameReadout.Stopped
+                    : !ReferenceEquals(game.Bear, bear) ? Restarted
+                    : tracker.Frames >= framesMax ? GameReadout.FramesMax
+                    : null;
+            }
+
+            results.Add(tracker.Finish(reason, endChecksum ?? RunChecksum.Of(engine), TakeErrors(host.LogSink)));
+
+            if (run + 1 < plan.Runs && reason != Restarted)
+            {
+                game.Restart();
+                if (!host.StepUntil(() => !ReferenceEquals(game.Bear, bear) && game.Bear is not null, ReloadFramesMax))
+                {
+                    throw new InvalidOperationException($"The scene did not reload within {ReloadFramesMax} frames of the end of run {results[^1].Run}.");
+                }
+            }
+        }
+
+        FramesRun = engine.Time.FrameCount;
+        return results;
+    }
+
+    /// <summary>The errors logged since the last call; the log is emptied as it goes, so a long session does not pile it up.</summary>
+    private static List<string> TakeErrors(MemoryLogSink sink)
+    {
+        var errors = new List<string>();
+        foreach (var entry in sink.Entries)
+        {
+            if (entry.Level == LogLevel.Error)
+            {
+                errors.Add(entry.Message);
+            }
+        }
+
+        sink.Clear();
+        return errors;
+    }
+}
