@@ -88,10 +88,41 @@ public class HostOptionsTests
         Assert.Equal(folder is null ? null : Path.GetFullPath(folder), options.ArtFolder);
     }
 
+    [Theory]
+    [InlineData("--record run.jsonl", "run.jsonl", null, null)]
+    [InlineData("--record=run.jsonl --seed -12 --headless", "run.jsonl", null, -12)]
+    [InlineData("--replay HostOptionsTests.recording", null, "HostOptionsTests.recording", null)]
+    public void Takes_a_recording_to_write_or_to_play(string line, string? record, string? replay, int? seed)
+    {
+        File.WriteAllText("HostOptionsTests.recording", string.Empty);
+        Assert.True(HostOptions.TryParse(Split(line), out HostOptions? options, out string? error), error);
+
+        Assert.Equal(record is null ? null : Path.GetFullPath(record), options.RecordPath);
+        Assert.Equal(replay is null ? null : Path.GetFullPath(replay), options.ReplayPath);
+        Assert.Equal(seed, options.Seed);
+    }
+
+    [Theory]
+    [InlineData("--replay /no/such/run.jsonl", "there is no file '/no/such/run.jsonl'")]
+    [InlineData("--replay HostOptionsTests.recording --record other.jsonl", "cannot record at the same time")]
+    [InlineData("--replay HostOptionsTests.recording --seed 4", "takes the seed from the recording")]
+    [InlineData("--replay HostOptionsTests.recording --scene demo", "opens the scene the recording names")]
+    [InlineData("--replay HostOptionsTests.recording --frames 9", "runs as many frames as the recording has")]
+    [InlineData("--seed 4", "--seed sets the seed of a recorded run, so it needs --record")]
+    [InlineData("--record a.jsonl --seed 1.5", "--seed needs a whole number")]
+    [InlineData("--record", "--record needs a value")]
+    public void Rejects_recording_options_that_contradict_each_other(string line, string reason)
+    {
+        File.WriteAllText("HostOptionsTests.recording", string.Empty);
+        Assert.False(HostOptions.TryParse(Split(line), out _, out string? error));
+
+        Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (string option in new[] { "--frames N", "--screenshot PATH", "--headless", "--scene NAME", "--art FOLDER", "--log-input", "--help" })
+        foreach (string option in new[] { "--frames N", "--screenshot PATH", "--headless", "--scene NAME", "--art FOLDER", "--log-input", "--record FILE", "--seed N", "--replay FILE", "--help" })
         {
             Assert.Contains(option, HostOptions.Usage, StringComparison.Ordinal);
         }
