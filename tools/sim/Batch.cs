@@ -24,8 +24,14 @@ internal sealed class Batch(IReadOnlyList<SessionPlan> plans, Policy policy, int
 
     public TimeSpan Elapsed { get; private set; }
 
+    /// <summary>Processor time the process spent meanwhile, on every core: on a busy machine a fairer base than real time.</summary>
+    public TimeSpan ProcessorTime { get; private set; }
+
     /// <summary>Logic frames run by all sessions, between runs included: the batch's simulated time.</summary>
     public long FramesRun => Interlocked.Read(ref framesRun);
+
+    /// <summary>Simulated seconds per second of processor time: what one core reaches when it has nothing else to run.</summary>
+    public double RealtimeFactorPerCore => ProcessorTime <= TimeSpan.Zero ? 0 : FramesRun * (double)FrameTime.FrameDuration / ProcessorTime.TotalSeconds;
 
     /// <summary>Simulated seconds per real second for each job: what one core's worth of simulation reaches.</summary>
     public double RealtimeFactorPerJob => Elapsed <= TimeSpan.Zero ? 0 : FramesRun * (double)FrameTime.FrameDuration / Elapsed.TotalSeconds / Jobs;
@@ -38,6 +44,7 @@ internal sealed class Batch(IReadOnlyList<SessionPlan> plans, Policy policy, int
     {
         ArgumentNullException.ThrowIfNull(emit);
         long start = Stopwatch.GetTimestamp();
+        var processorStart = Process.GetCurrentProcess().TotalProcessorTime;
         var workers = new Thread[Jobs];
         for (int i = 0; i < workers.Length; i++)
         {
@@ -67,6 +74,7 @@ internal sealed class Batch(IReadOnlyList<SessionPlan> plans, Policy policy, int
         }
 
         Elapsed = Stopwatch.GetElapsedTime(start);
+        ProcessorTime = Process.GetCurrentProcess().TotalProcessorTime - processorStart;
         tick?.Invoke();
     }
 

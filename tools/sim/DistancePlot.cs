@@ -48,7 +48,9 @@ internal static class DistancePlot
         plot.Title("Distance per run by upgrade level (greedy bot, all four upgrades at the level)");
         plot.XLabel("upgrade level (toss, speed, weight and friction)");
         plot.YLabel("distance (m)");
-        plot.Axes.Margins(bottom: 0);
+        // From zero, so the gaps between levels read as the share of the distance they are.
+        double highest = byLevel.Values.SelectMany(runs => runs).Select(run => (double)run.Distance).DefaultIfEmpty(1).Max();
+        plot.Axes.SetLimitsY(0, highest * 1.1);
         plot.SavePng(path, Width, Height);
     }
 

@@ -30,6 +30,6 @@ internal sealed class Summary
         string endings = string.Join(", ", ends.Select(pair => string.Create(CultureInfo.InvariantCulture, $"{pair.Key} {pair.Value}")));
         return string.Create(
             CultureInfo.InvariantCulture,
-            $"{Runs} runs, {seconds:0} simulated s in {batch.Elapsed.TotalSeconds:0.0} s on {batch.Jobs} jobs ({batch.RealtimeFactorPerJob:0} simulated s per real s per job); distance mean {(sorted.Count == 0 ? 0 : sorted.Average()):0.0} m, median {median} m, max {(sorted.Count == 0 ? 0 : sorted[^1])} m; ends: {endings}; errors: {Errors}");
+            $"{Runs} runs, {seconds:0} simulated s in {batch.Elapsed.TotalSeconds:0.0} s on {batch.Jobs} jobs ({batch.RealtimeFactorPerJob:0} simulated s per real s per job, {batch.RealtimeFactorPerCore:0} per processor s); distance mean {(sorted.Count == 0 ? 0 : sorted.Average()):0.0} m, median {median} m, max {(sorted.Count == 0 ? 0 : sorted[^1])} m; ends: {endings}; errors: {Errors}");
     }
 }
