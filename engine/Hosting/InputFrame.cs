@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Grove.Input;
 
 namespace Grove.Hosting;
@@ -6,7 +7,8 @@ namespace Grove.Hosting;
 /// <summary>
 /// Everything a logic frame takes from outside the engine besides the seed: the keys held, the fingers down, the
 /// pointer, the wheel, the screen size the frame lays out for and whether the application is paused. Two frames
-/// with equal values play the same, so a recording keeps only the frames where it changes.
+/// with equal values play the same, so a recording keeps only the frames where it changes. Comparing and copying
+/// frames allocates nothing, since the recorder does both every frame.
 /// </summary>
 public sealed class InputFrame : IEquatable<InputFrame>
 {
@@ -107,7 +109,7 @@ public sealed class InputFrame : IEquatable<InputFrame>
             && ScreenHeight == other.ScreenHeight
             && Paused == other.Paused
             && keys.AsSpan().SequenceEqual(other.keys)
-            && contacts.SequenceEqual(other.contacts);
+            && CollectionsMarshal.AsSpan(contacts).SequenceEqual(CollectionsMarshal.AsSpan(other.contacts));
     }
 
     public override bool Equals(object? obj) => Equals(obj as InputFrame);

@@ -1,4 +1,3 @@
-using Grove.Diagnostics;
 using Grove.Hosting;
 using Pawdle.Toss;
 
@@ -67,7 +66,7 @@ internal sealed class GameSession(SessionPlan plan, Policy policy, int framesMax
                     : null;
             }
 
-            results.Add(tracker.Finish(reason, endChecksum ?? RunChecksum.Of(engine), TakeErrors(host.LogSink)));
+            results.Add(tracker.Finish(reason, endChecksum ?? RunChecksum.Of(engine), LoggedErrors.Take(host.LogSink)));
 
             if (run + 1 < plan.Runs && reason != Restarted)
             {
@@ -81,21 +80,5 @@ internal sealed class GameSession(SessionPlan plan, Policy policy, int framesMax
 
         FramesRun = engine.Time.FrameCount;
         return results;
-    }
-
-    /// <summary>The errors logged since the last call; the log is emptied as it goes, so a long session does not pile it up.</summary>
-    private static List<string> TakeErrors(MemoryLogSink sink)
-    {
-        var errors = new List<string>();
-        foreach (var entry in sink.Entries)
-        {
-            if (entry.Level == LogLevel.Error)
-            {
-                errors.Add(entry.Message);
-            }
-        }
-
-        sink.Clear();
-        return errors;
     }
 }

@@ -64,7 +64,7 @@ internal sealed class ReplayRunner(InputRecording recording)
         watch.RunEnded += (run, checksum) =>
         {
             replay.Checkpoint($"run {run} over", RunChecksum.Format(checksum));
-            emit(tracker.Finish(GameReadout.Stopped, checksum, TakeErrors()));
+            emit(tracker.Finish(GameReadout.Stopped, checksum, LoggedErrors.Take(logged)));
         };
         engine.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         engine.Start(GameScene.BuildIndex);
@@ -95,7 +95,7 @@ internal sealed class ReplayRunner(InputRecording recording)
 
             if (!game.IsGameOver)
             {
-                emit(tracker.Finish(RecordingEnd, watch.LastChecksum, TakeErrors()));
+                emit(tracker.Finish(RecordingEnd, watch.LastChecksum, LoggedErrors.Take(logged)));
             }
         }
         finally
@@ -106,12 +106,5 @@ internal sealed class ReplayRunner(InputRecording recording)
         bool matched = replay.Finish(RunChecksum.Format(watch.LastChecksum));
         Mismatches = replay.Mismatches;
         return matched;
-    }
-
-    private List<string> TakeErrors()
-    {
-        var errors = logged.Messages(LogLevel.Error).ToList();
-        logged.Clear();
-        return errors;
     }
 }
