@@ -16,7 +16,7 @@ internal sealed class SimOptions
           --runs N         runs to play (default 1)
           --seed S         seed of the first session; session k plays with seed S+k (default 1)
           --policy P       idle, random (the monkey) or greedy (default greedy)
-          --session K      runs played in a row in one data folder, reloading the scene between them (default 10)
+          --session K      runs played in a row in one data folder, reloading the scene between them (default 50)
           --data DIR       save files to start every session from (copied; DIR is never changed)
           --jobs J         sessions played in parallel, one engine each (default: the core count)
           --frames-max F   a run still going after F logic frames is cut off (default 18000, five minutes)
@@ -32,13 +32,16 @@ internal sealed class SimOptions
 
     public const int DefaultFramesMax = 5 * 60 * 60;
 
+    /// <summary>Long enough that building an engine (its sounds are synthesised afresh) costs little beside the runs.</summary>
+    public const int DefaultSession = 50;
+
     public int Runs { get; private init; } = 1;
 
     public int Seed { get; private init; } = 1;
 
     public Policy Policy { get; private init; } = Policy.Greedy;
 
-    public int Session { get; private init; } = 10;
+    public int Session { get; private init; } = DefaultSession;
 
     public string? DataFolder { get; private init; }
 
@@ -67,7 +70,7 @@ internal sealed class SimOptions
         int? runs = null;
         int seed = 1;
         var policy = Policy.Greedy;
-        int session = 10;
+        int session = DefaultSession;
         string? data = null;
         int jobs = Environment.ProcessorCount;
         int framesMax = DefaultFramesMax;
