@@ -32,6 +32,7 @@ public static partial class GameScene
         var screens = BuildInterface(engine);
         var hud = BuildHud(engine);
         world.Score.distanceUI = hud.Distance;
+        BuildCourse(engine, bear, hud);
         var launch = BuildLaunchScreen(engine, hud, progress, world);
         BuildPhases(engine, world, bear, cameras, screens, launch);
     }
