@@ -53,6 +53,9 @@ public sealed class DestructionDebris : PooledComponent
         for (int i = 0; i < pieces.Count; i++)
         {
             var piece = pieces[i];
+
+            // A television may have swallowed the piece last time round.
+            piece.SceneObject.SetActive(true);
             piece.Transform.LocalPosition = restPositions[i];
             piece.Transform.LocalRotation = restRotations[i];
             piece.Velocity = Vector3.Zero;
