@@ -19,8 +19,6 @@ public sealed class MovingPattern : Component
 
     public Vector2 offset;
 
-    private readonly Vector3[] corners = new Vector3[4];
-
     protected override void Awake()
     {
         image ??= GetComponent<Image>();
@@ -36,8 +34,9 @@ public sealed class MovingPattern : Component
             return;
         }
 
-        parentRect.GetWorldCorners(corners);
-        float side = Vector3.Distance(corners[0], corners[2]);
+        // The diagonal in the parent's own units, which the size is set in: world corners carry the canvas scale.
+        var area = parentRect.Rect;
+        float side = MathF.Sqrt((area.width * area.width) + (area.height * area.height));
         rect.SetSizeWithCurrentAnchors(0, side);
         rect.SetSizeWithCurrentAnchors(1, side);
     }
