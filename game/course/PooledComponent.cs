@@ -12,7 +12,7 @@ public abstract class PooledComponent : Component
     /// <summary>Copies made each time the pool of this template grows.</summary>
     public int initialPoolSize = 100;
 
-    /// <summary>Raised when the copy is switched off; its pool takes it back.</summary>
+    /// <summary>Raised when the copy itself is switched off; its pool takes it back.</summary>
     public event Action? ReleasedEvent;
 
     public int InitialPoolSize => initialPoolSize;
@@ -65,5 +65,15 @@ public abstract class PooledComponent : Component
         return copy;
     }
 
-    protected override void OnDisable() => ReleasedEvent?.Invoke();
+    /// <summary>
+    /// Only the copy's own switch gives it back: a copy that goes dark because its holder was switched off (an
+    /// obstacle wearing its skin) still belongs to that holder, and queueing it then would hand it out twice.
+    /// </summary>
+    protected override void OnDisable()
+    {
+        if (!SceneObject.ActiveSelf)
+        {
+            ReleasedEvent?.Invoke();
+        }
+    }
 }

@@ -8,9 +8,13 @@ namespace Pawdle.Toss;
 /// <summary>
 /// One hand-made piece of the course, scrolling left with the world. Its origin is its left edge and its bounds
 /// box gives its width; it asks its spawner for a successor once its origin has reached the spawner, and when a
-/// full width past it gives its objects back to their pools and destroys itself.
+/// full width past it gives its objects back to their pools and switches itself off.
 /// </summary>
-public sealed class Segment : Component
+/// <remarks>
+/// Segments are pooled by template like the course's other objects: a fresh copy of a segment costs tens of
+/// kilobytes, one every few seconds of a run, so an idle copy of the same template is handed out again instead.
+/// </remarks>
+public sealed class Segment : PooledComponent
 {
     public int idNumber;
     public BoxRenderer? bounds;
@@ -31,10 +35,20 @@ public sealed class Segment : Component
     public SpawnPoint[] spawnPoints = [];
 
     /// <summary>
-    /// The live segment this one was placed against. While it lives this segment keeps to its right edge instead of
-    /// stepping by itself, so no speed change within a frame can ever open a seam between them.
+    /// The live segment this one was placed against. While it lives it carries this one at its right edge: the
+    /// oldest live segment steps and places the chain behind it, so neither a speed change within a frame nor the
+    /// order in which the segments' updates run can open a seam.
     /// </summary>
     public Segment? previous;
+
+    /// <summary>The segment placed against this one, carried at its right edge.</summary>
+    public Segment? follower;
+
+    /// <summary>Counts this copy's placements; a follower checks it, since a copy that went back to its pool may be out again elsewhere.</summary>
+    public int placements;
+
+    private int previousPlacement;
+    private int movedFrame = -1;
 
     private readonly List<Jumper> releasing = [];
 
@@ -47,7 +61,17 @@ public sealed class Segment : Component
     {
         ArgumentNullException.ThrowIfNull(spawner);
         mySpawner = spawner;
+        placements++;
+        death = false;
+        nextSegment = false;
+        follower = null;
         previous = placedAfter.IsAlive() && !placedAfter.death ? placedAfter : null;
+        previousPlacement = previous?.placements ?? 0;
+        if (previous is not null)
+        {
+            previous.follower = this;
+        }
+
         float x = previous is not null ? previous.Transform.LocalPosition.X + previous.Width : Width;
         Transform.LocalPosition = new Vector3(x, 0f, 0f);
         speed = -Balance.GameSpeed;
@@ -131,27 +155,51 @@ public sealed class Segment : Component
             mySpawner?.NewSegment();
         }
 
-        if (previous.IsAlive() && !previous.death)
+        if (IsCarried)
         {
-            Transform.LocalPosition = position with { X = previous.Transform.LocalPosition.X + previous.Width };
             return;
         }
 
         previous = null;
-        float dx = speed * (Time.DeltaTime * (world.BaseSpeed + world.currentSpeedUp));
-        if (position.X + dx <= -Width)
+        if (movedFrame == Time.FrameCount)
+        {
+            return;
+        }
+
+        float x = position.X + (speed * (Time.DeltaTime * (world.BaseSpeed + world.currentSpeedUp)));
+        PlaceFollowers(x);
+        if (x <= -Width)
         {
             if (!death)
             {
                 death = true;
                 Release();
-                Engine.Destroy(SceneObject);
+                SceneObject.SetActive(false);
             }
 
             return;
         }
 
-        Transform.LocalPosition = position with { X = position.X + dx };
+        Transform.LocalPosition = position with { X = x };
+    }
+
+    /// <summary>This segment is carried by the live one it was placed against.</summary>
+    private bool IsCarried => previous.IsAlive() && !previous.death && previous.placements == previousPlacement;
+
+    /// <summary>Places the chain of followers against this segment standing at <paramref name="x"/>, this frame.</summary>
+    private void PlaceFollowers(float x)
+    {
+        var leader = this;
+        float edge = x + Width;
+        var next = follower;
+        while (next is not null && next.IsAlive() && next.previous == leader && next.IsCarried)
+        {
+            next.Transform.LocalPosition = next.Transform.LocalPosition with { X = edge };
+            next.movedFrame = Time.FrameCount;
+            edge += next.Width;
+            leader = next;
+            next = next.follower;
+        }
     }
 
     private Vector3 BoundsScale() => bounds?.Transform.LocalScale ?? throw new InvalidOperationException($"The segment '{Name}' has no bounds box.");

@@ -84,7 +84,10 @@ public sealed class SegmentSpawner : Component
             return;
         }
 
-        var copy = Engine.Instantiate(template, Transform);
+        var copy = Pool.GetPool(template).Get<Segment>()
+            ?? throw new InvalidOperationException($"The segment template '{template.Name}' is not a segment.");
+        copy.Transform.SetParent(Transform, worldPositionStays: false);
+        copy.SceneObject.SetActive(true);
         copy.Init(this, CurrentDifficulty, lastLive);
         lastSegment = template;
         lastLive = copy;

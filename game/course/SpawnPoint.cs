@@ -45,6 +45,14 @@ public sealed class SpawnPoint : Component
         }
 
         spawned = Pool.Spawn(template, Transform, Transform.Position, template.Transform.Rotation);
+
+        // A band or thinning script may have sent it straight back to its pool.
+        if (!spawned.ActiveSelf)
+        {
+            spawned = null;
+            return;
+        }
+
         spawned.GetComponent<Jumper>()?.Rearm();
     }
 

@@ -104,6 +104,7 @@ public static partial class GameScene
     {
         var template = engine.CreateTemplate(entry.name);
         var segment = template.AddComponent<Segment>();
+        segment.initialPoolSize = 1;
         segment.idNumber = entry.idNumber;
         segment.minDifficulty = entry.minDifficulty;
         segment.maxDifficulty = entry.maxDifficulty;

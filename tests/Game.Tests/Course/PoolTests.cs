@@ -72,6 +72,10 @@ public sealed class PoolTests : GameFixture
         var template = Template("Spot", 3);
         var user = Engine.CreateObject("User");
         var lost = template.Get<ObstacleSkin>(user.Transform, resetTransform: true)!;
+        var givenBack = template.Get<ObstacleSkin>(user.Transform, resetTransform: true)!;
+
+        // Given back, so queued, but destroyed with its user before the pool could take it under its own object.
+        givenBack.SceneObject.SetActive(false);
         Engine.Destroy(user);
         Host.Step(2);
 
@@ -83,8 +87,25 @@ public sealed class PoolTests : GameFixture
 
         Host.Step(2);
         Assert.DoesNotContain(lost, handedOut);
+        Assert.DoesNotContain(givenBack, handedOut);
         Assert.All(handedOut, copy => Assert.True(copy.IsAlive()));
         Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_copy_darkened_with_its_holder_stays_with_it()
+    {
+        LoadGameSceneAfter(3);
+        var template = Template("Spot", 2);
+        var holder = Engine.CreateObject("Holder");
+        var worn = template.Get<ObstacleSkin>(holder.Transform, resetTransform: true)!;
+
+        holder.SetActive(false);
+        holder.SetActive(true);
+        Host.Step();
+
+        Assert.Equal(1, Pool.GetPool(template).Available);
+        Assert.Same(holder.Transform, worn.Transform.Parent);
     }
 
     [Fact]

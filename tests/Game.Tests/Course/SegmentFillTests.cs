@@ -87,7 +87,9 @@ public sealed class SegmentFillTests : GameFixture
         Assert.Contains("Skipped Mud", TakeLog());
 
         Bear.Instance.GameStart = 3;
+        ScoreManager.Instance!.Meters = 1200;
         var later = Load(template, 0f);
+        Assert.DoesNotContain("Skipped Mud", TakeLog());
         Assert.NotNull(later.spawnPoints[0].spawned);
     }
 

@@ -51,7 +51,7 @@ public sealed class SegmentScrollTests : GameFixture
             }
 
             Host.Step();
-            var live = CourseScene.LiveSegments(Engine);
+            var live = CourseScene.LiveSegments(Engine).OrderBy(s => s.Transform.LocalPosition.X).ToList();
             for (int i = 1; i < live.Count; i++)
             {
                 float gap = live[i].Transform.LocalPosition.X - (live[i - 1].Transform.LocalPosition.X + live[i - 1].Width);
@@ -70,28 +70,29 @@ public sealed class SegmentScrollTests : GameFixture
     }
 
     [Fact]
-    public void A_thousand_segments_in_a_row_leave_the_scene_and_its_pools_no_bigger()
+    public void A_thousand_segments_in_a_row_leave_the_scene_and_its_pools_no_bigger_once_warm()
     {
         Ride();
         var world = ShapeSpawner.Instance!;
-        int objectsAt100 = 0;
-        while (ScoreManager.Instance!.SegmentCount < 1100)
+        int objectsAt1000 = 0;
+        while (ScoreManager.Instance!.SegmentCount < 2000)
         {
             HoldBear();
             world.SetSpeed(100f);
             world.currentSpeedUp = 300f;
             Bear.Instance!.GameStart = 10;
             Host.Step();
-            if (objectsAt100 == 0 && ScoreManager.Instance.SegmentCount >= 100)
+            if (objectsAt1000 == 0 && ScoreManager.Instance.SegmentCount >= 1000)
             {
-                objectsAt100 = CourseScene.ObjectCount(Engine);
+                objectsAt1000 = CourseScene.ObjectCount(Engine);
             }
         }
 
-        int objectsAt1100 = CourseScene.ObjectCount(Engine);
+        int objectsAt2000 = CourseScene.ObjectCount(Engine);
 
-        // The live segments differ a little from moment to moment; a leak of one object per segment would add 1000.
-        Assert.InRange(objectsAt1100, objectsAt100 - 60, objectsAt100 + 60);
+        // By a thousand segments every template has been out and the pools hold what the course needs. The live
+        // segments differ a little from moment to moment; a leak of one object per segment would add a thousand.
+        Assert.InRange(objectsAt2000, objectsAt1000 - 60, objectsAt1000 + 60);
         Assert.True(CourseScene.LiveSegments(Engine).Count <= 4);
         Assert.Empty(Errors);
     }
