@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grove;
 using Grove.Animation;
-using Grove.Mathematics;
 using Grove.Rendering;
 using Grove.Scenes;
 using Grove.UI;
@@ -33,7 +32,7 @@ public static partial class GameScene
         panel.SceneObject.AddComponent<Button>().onClick.AddListener(screen.TossBear);
         screen.panel = panel.SceneObject;
 
-        var frame = DefaultControls.CreateImage(panel.Transform, "Power Frame", Palette.Ink, new Vector2(-640f, -40f), new Vector2(130f, 600f));
+        var frame = DefaultControls.CreateImage(panel.Transform, "Power Frame", Palette.Ink, new Vector2(-820f, -20f), new Vector2(130f, 600f));
         frame.sprite = SpriteFactory.RoundedRectangle(new Vector2(1.3f, 6f), 0.5f, Color.White);
         frame.raycastTarget = false;
         var bar = DefaultControls.CreateSlider(frame.Transform, "Power Bar", Vector2.Zero, new Vector2(90f, 560f));
@@ -44,7 +43,8 @@ public static partial class GameScene
         back.sprite = SpriteFactory.RoundedRectangle(new Vector2(0.9f, 5.6f), 0.4f, Color.White);
         back.raycastTarget = false;
         var fill = bar.fillRect!.GetComponent<Image>()!;
-        fill.sprite = SpriteFactory.Gradient(new Vector2(0.9f, 5.6f), Palette.Coral, Palette.HoneyLight);
+        fill.sprite = SpriteFactory.Gradient(new Vector2(0.9f, 5.6f), Palette.HoneyLight, Palette.Coral);
+        fill.color = Color.White;
         bar.handleRect!.SceneObject.SetActive(false);
         var perfect = DefaultControls.CreateImage(frame.Transform, "Perfect Mark", Palette.Leaf, new Vector2(0f, 255f), new Vector2(120f, 10f));
         perfect.raycastTarget = false;

@@ -24,12 +24,13 @@ public static partial class GameScene
         GameArt.Register(engine);
         BuildServices(engine);
         var progress = BuildProgress(engine);
-        var world = BuildWorld(engine);
+        BuildAudio(engine);
+        var screens = BuildInterface(engine);
+        var world = BuildWorld(engine, screens.Canvas);
         var bear = BuildBear(engine);
         world.Ground.bear = bear.Bear;
         world.Hills.bear = bear.Bear;
         var cameras = BuildCamera(engine, bear);
-        var screens = BuildInterface(engine);
         var hud = BuildHud(engine);
         world.Score.distanceUI = hud.Distance;
         BuildCourse(engine, bear, hud);

@@ -19,6 +19,7 @@ public sealed class Waiting : Component
         virtualCamera?.SetActive(true);
         throwPlatform?.SetActive(true);
         powerBarUI?.Init();
+        BackgroundMusic.Instance?.OnGameStart();
 
         if (Bear.Instance is { } bear)
         {
