@@ -52,6 +52,7 @@ public sealed partial class CourseContent
     /// Reads a whole course, checks it and finishes what an editor would: each segment's id, its difficulty range
     /// rounded up to tenths and its honey count. Reading the same text always gives the same course.
     /// </summary>
+    /// <param name="json">The course as JSON text.</param>
     /// <param name="source">Names the file in error messages.</param>
     /// <exception cref="InvalidDataException">A field is missing, ill-typed or out of range, a name is unknown or repeated, or a segment cannot be reached.</exception>
     public static CourseContent FromJson(string json, string source)

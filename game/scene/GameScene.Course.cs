@@ -4,7 +4,6 @@ using Grove.Physics;
 using Grove.Rendering;
 using Grove.Scenes;
 using Grove.UI;
-using static Pawdle.Toss.ScenarioSpawner;
 
 namespace Pawdle.Toss;
 

@@ -1,5 +1,4 @@
 using Grove.Physics;
-using Grove.Scenes;
 using Pawdle.Toss.Tests.Support;
 using static Pawdle.Toss.ScenarioSpawner;
 

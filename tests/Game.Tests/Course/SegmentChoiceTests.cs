@@ -25,7 +25,7 @@ public sealed class SegmentChoiceTests : GameFixture
     [InlineData(1, 1, "kick-tutorial")]
     [InlineData(2, 2, "tyre-row")]
     [InlineData(2, 3, "mixed-bounce")]
-    [InlineData(5, 3, "mixed-bounce")]
+    [InlineData(3, 3, "mixed-bounce")]
     public void The_opening_depends_on_the_tutorial_stage_then_the_play_count(int tutorialLevel, int plays, string opening)
     {
         LoadForPlayer(tutorialLevel, plays, "D");
