@@ -19,7 +19,10 @@ public static partial class GameScene
     public const float CourseExitX = -45f;
 
     /// <summary>The course's objects are drawn at this multiple of their pictures' size, to read beside the bear.</summary>
-    public const float ObstacleScale = 2f;
+    public const float ObstacleScale = 2.6f;
+
+    /// <summary>Debris pieces are drawn larger than their pictures, so a burst reads at the running view's distance.</summary>
+    public const float DebrisScale = 2.6f;
 
     /// <summary>Copies a course pool makes at a time; a segment holds at most a few objects of one kind.</summary>
     public const int CoursePoolSize = 12;
@@ -30,7 +33,8 @@ public static partial class GameScene
 
     private const int ObstacleOrder = 3;
     private const int HoneyOrder = 4;
-    private const int DebrisOrder = 6;
+    /// <summary>Debris bursts in front of the bear's cart, so a hit reads even while the cart passes the obstacle.</summary>
+    private const int DebrisOrder = 16;
 
     /// <summary>The segment spawner with the course's segments and objects, the pools they draw from, and the bear's obstacle effectors.</summary>
     private static CourseParts BuildCourse(Engine engine, BearParts bear, HudParts hud)
@@ -213,7 +217,7 @@ public static partial class GameScene
         return skin;
     }
 
-    /// <summary>Five pieces of one material that burst up and apart, spinning, and fall through the floor behind the course.</summary>
+    /// <summary>Six pieces of one material that burst up and apart, spinning, and fall through the floor behind the course.</summary>
     private static SceneObject Debris(Engine engine, string name, string picture, List<SceneObject> pooled)
     {
         var template = engine.CreateTemplate(name + " Debris");
@@ -223,11 +227,11 @@ public static partial class GameScene
         debris.force = new Vector3(9f, 6f, 4f);
         debris.lift = 12f;
         var sprite = GameArt.Sprite(engine, picture);
-        Vector3[] places = [new(-0.8f, 0.6f, 0f), new(0.7f, 0.9f, 0f), new(0f, 1.8f, 0f), new(-0.5f, 2.6f, 0f), new(0.6f, 2.2f, 0f)];
+        Vector3[] places = [new(-0.9f, 0.6f, 0f), new(0.8f, 0.9f, 0f), new(0f, 1.7f, 0f), new(-0.7f, 2.7f, 0f), new(0.7f, 2.4f, 0f), new(0f, 3.2f, 0f)];
         for (int i = 0; i < places.Length; i++)
         {
             var piece = template.CreateChild($"Piece {i}", places[i]);
-            piece.Transform.LocalScale = new Vector3(ObstacleScale, ObstacleScale, 1f);
+            piece.Transform.LocalScale = new Vector3(DebrisScale, DebrisScale, 1f);
             var body = piece.AddComponent<Rigidbody>();
             body.Mass = 1f;
             body.Inertia = 0.2f;

@@ -143,7 +143,7 @@ public sealed class PoolTests : GameFixture
             jumper.Disable();
             var debris = jumper.destroyed!;
             var flight = debris.GetComponentsInChildren<Grove.Physics.Rigidbody>().Select(p => p.Velocity).ToArray();
-            Assert.Equal(5, flight.Length);
+            Assert.Equal(6, flight.Length);
             if (flights.TryGetValue(debris, out var first))
             {
                 reused++;
