@@ -17,6 +17,10 @@ public sealed partial class CourseContent
         public bool skillLeft;
         public bool skillRight;
         public string[] compatibleSegments = [];
+
+        /// <summary>Where roadside televisions stand, from the segment's left edge.</summary>
+        public float[] televisions = [];
+
         public PointEntry[] spawnPoints = [];
 
         [NonSerialized]
@@ -58,9 +62,17 @@ public sealed partial class CourseContent
                 throw Refused(source, $"{field}: no skill flag is set, so no player could ever be given it.");
             }
 
-            if (spawnPoints is null || compatibleSegments is null)
+            if (spawnPoints is null || compatibleSegments is null || televisions is null)
             {
-                throw Refused(source, $"{field}: spawnPoints or compatibleSegments is null.");
+                throw Refused(source, $"{field}: spawnPoints, compatibleSegments or televisions is null.");
+            }
+
+            for (int i = 0; i < televisions.Length; i++)
+            {
+                if (!(televisions[i] >= 0f && televisions[i] <= width))
+                {
+                    throw Refused(source, $"{field}: televisions[{i}] is {Text(televisions[i])}, outside the segment's width 0..{Text(width)}.");
+                }
             }
 
             for (int i = 0; i < spawnPoints.Length; i++)

@@ -31,6 +31,7 @@ public static partial class GameScene
     public const string BombTag = "Bomb";
     public const string WallTag = "Wall";
 
+    private const int TelevisionOrder = 2;
     private const int ObstacleOrder = 3;
     private const int HoneyOrder = 4;
     /// <summary>Debris bursts in front of the bear's cart, so a hit reads even while the cart passes the obstacle.</summary>
@@ -126,6 +127,11 @@ public static partial class GameScene
         bounds.sortingOrder = -1;
         segment.bounds = bounds;
 
+        foreach (float x in entry.televisions)
+        {
+            Television(template, x);
+        }
+
         for (int i = 0; i < entry.spawnPoints.Length; i++)
         {
             var point = entry.spawnPoints[i];
@@ -136,6 +142,25 @@ public static partial class GameScene
         }
 
         return segment;
+    }
+
+    /// <summary>
+    /// A television by the road. What it swallows is caught by a solid box just under the floor's surface, where
+    /// falling debris passes and the bear, which bounces on the floor, never reaches.
+    /// </summary>
+    private static void Television(SceneObject segment, float x)
+    {
+        var set = segment.CreateChild("Television", new Vector3(x, 0f, 0f));
+        var size = GameArt.Sprite(segment.Engine, "prop-television").WorldSize * ObstacleScale;
+        var picture = set.CreateChild("prop-television", new Vector3(0f, size.Y * 0.5f, 0f));
+        picture.Transform.LocalScale = new Vector3(ObstacleScale, ObstacleScale, 1f);
+        var renderer = picture.AddComponent<SpriteRenderer>();
+        renderer.sprite = GameArt.Sprite(segment.Engine, "prop-television");
+        renderer.sortingOrder = TelevisionOrder;
+        var catcher = set.AddComponent<BoxCollider2D>();
+        catcher.Size = new Vector2(size.X, 1f);
+        catcher.Offset = new Vector2(0f, -0.7f);
+        set.AddComponent<Television>();
     }
 
     /// <summary>

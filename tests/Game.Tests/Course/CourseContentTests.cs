@@ -14,21 +14,21 @@ public sealed class CourseContentTests
           "difficultyCurve": [{"km": 0, "difficulty": 0}, {"km": 2, "difficulty": 1}],
           "segments": [
             {"name": "toss", "width": 150, "minDifficulty": 0, "maxDifficulty": 1, "minDistance": 0, "tutorial": true,
-             "skillDown": true, "skillUp": false, "skillLeft": false, "skillRight": false, "compatibleSegments": ["a"],
+             "skillDown": true, "skillUp": false, "skillLeft": false, "skillRight": false, "televisions": [], "compatibleSegments": ["a"],
              "spawnPoints": [{"x": 10, "y": 4, "spawns": ["Honey"], "myType": "Honey"}]},
             {"name": "kick", "width": 150, "minDifficulty": 0, "maxDifficulty": 1, "minDistance": 0, "tutorial": true,
-             "skillDown": true, "skillUp": false, "skillLeft": false, "skillRight": false, "compatibleSegments": ["a", "b"],
+             "skillDown": true, "skillUp": false, "skillLeft": false, "skillRight": false, "televisions": [], "compatibleSegments": ["a", "b"],
              "spawnPoints": []},
             {"name": "a", "width": 150, "minDifficulty": 0.23, "maxDifficulty": 0.7, "minDistance": 0, "tutorial": false,
-             "skillDown": true, "skillUp": false, "skillLeft": false, "skillRight": false, "compatibleSegments": ["b"],
+             "skillDown": true, "skillUp": false, "skillLeft": false, "skillRight": false, "televisions": [], "compatibleSegments": ["b"],
              "spawnPoints": [{"x": 10, "y": 0, "spawns": ["Tires", "Honey"], "myType": "Tires"},
                              {"x": 20, "y": 5, "spawns": [], "myType": "SuperHoney"},
                              {"x": 30, "y": 0, "spawns": ["Wall"], "myType": "Wall"}]},
             {"name": "b", "width": 150, "minDifficulty": 0, "maxDifficulty": 1, "minDistance": 0, "tutorial": false,
-             "skillDown": true, "skillUp": true, "skillLeft": false, "skillRight": false, "compatibleSegments": ["a", "c"],
+             "skillDown": true, "skillUp": true, "skillLeft": false, "skillRight": false, "televisions": [], "compatibleSegments": ["a", "c"],
              "spawnPoints": []},
             {"name": "c", "width": 150, "minDifficulty": 0.5, "maxDifficulty": 1, "minDistance": 500, "tutorial": false,
-             "skillDown": false, "skillUp": false, "skillLeft": true, "skillRight": false, "compatibleSegments": ["a"],
+             "skillDown": false, "skillUp": false, "skillLeft": true, "skillRight": false, "televisions": [], "compatibleSegments": ["a"],
              "spawnPoints": []}
           ]
         }
@@ -103,6 +103,7 @@ public sealed class CourseContentTests
         { "opening unknown", "", "thirdSegment names 'zzz', which is no segment" },
         { "regular tutorial opening", "", "tossSegmentTutorial names 'a', whose tutorial flag is false" },
         { "difficulty range", "a", "minDifficulty 0.9 and maxDifficulty 0.7" },
+        { "television outside", "b", "segment 'b': televisions[1] is 160" },
     };
 
     [Theory]
@@ -157,6 +158,9 @@ public sealed class CourseContentTests
                 break;
             case "regular tutorial opening":
                 course["tossSegmentTutorial"] = "a";
+                break;
+            case "television outside":
+                target!["televisions"] = new JsonArray(20, 160);
                 break;
             case "difficulty range":
                 target!["minDifficulty"] = 0.9;

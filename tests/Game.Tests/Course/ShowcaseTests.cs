@@ -160,6 +160,28 @@ public sealed class ShowcaseTests : GameFixture
         Assert.False(piece.ActiveSelf);
     }
 
+    [Fact]
+    public void The_course_s_televisions_swallow_debris_that_falls_on_them_below_the_bear_s_reach()
+    {
+        LoadGameSceneAfter(3);
+        var spawner = CourseScene.Spawner(Engine);
+        var template = spawner.segmentTemplates.Single(s => s.Name == "barrel-launch");
+        var segment = Engine.Instantiate(template.SceneObject, new Vector3(300f, 0f, 0f), Quaternion.Identity);
+        var set = segment.GetComponentInChildren<Television>()!;
+        var catcher = set.SceneObject.GetComponent<BoxCollider2D>()!;
+        Assert.False(catcher.IsTrigger);
+        Assert.True(set.Transform.Position.Y + catcher.Offset.Y + (catcher.Size.Y / 2f) < GameScene.FloorTop);
+
+        var debris = spawner.barrelTemplate!.GetComponent<Jumper>()!.destroyedTemplate!;
+        var pieces = Pool.Spawn(debris, null, set.Transform.Position + new Vector3(0f, 2f, 0f), Quaternion.Identity)
+            .GetComponentsInChildren<Rigidbody>();
+        Host.Step(150);
+
+        float half = catcher.Size.X / 2f;
+        Assert.Contains(pieces, p => !p.SceneObject.ActiveSelf);
+        Assert.All(pieces.Where(p => !p.SceneObject.ActiveSelf), p => Assert.InRange(p.Transform.Position.X, set.Transform.Position.X - half - 1f, set.Transform.Position.X + half + 1f));
+    }
+
     private SceneObject Falling(string name, float x)
     {
         var falling = Engine.CreateObject(name, new Vector3(x, 4f, 0f));
