@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grove.Physics;
+using Grove.Scenes;
 
 namespace Pawdle.Toss;
 
@@ -24,6 +25,7 @@ public sealed class DestructionDebris : PooledComponent
     public float deathPositionX = -20f;
 
     private readonly List<Rigidbody> pieces = [];
+    private Transform[] parts = [];
     private Vector3[] restPositions = [];
     private Quaternion[] restRotations = [];
 
@@ -37,27 +39,50 @@ public sealed class DestructionDebris : PooledComponent
     protected override void Awake()
     {
         SceneObject.GetComponentsInChildren(pieces, includeInactive: true);
-        restPositions = new Vector3[pieces.Count];
-        restRotations = new Quaternion[pieces.Count];
-        for (int i = 0; i < pieces.Count; i++)
+        parts = new Transform[Transform.ChildCount];
+        restPositions = new Vector3[parts.Length];
+        restRotations = new Quaternion[parts.Length];
+        for (int i = 0; i < parts.Length; i++)
         {
-            restPositions[i] = pieces[i].Transform.LocalPosition;
-            restRotations[i] = pieces[i].Transform.LocalRotation;
+            parts[i] = Transform.GetChild(i);
+            restPositions[i] = parts[i].LocalPosition;
+            restRotations[i] = parts[i].LocalRotation;
         }
     }
 
+    /// <summary>
+    /// Each time it is handed out the debris is whole again: parts a television swallowed are switched back on
+    /// and a glow lent to the bear comes home, all at their places in the template, before the pieces fly.
+    /// </summary>
     protected override void OnEnable()
     {
         isDeath = false;
         seedIndex = 0;
-        for (int i = 0; i < pieces.Count; i++)
+        for (int i = 0; i < parts.Length; i++)
         {
-            var piece = pieces[i];
+            var part = parts[i];
+            if (!part.IsAlive())
+            {
+                continue;
+            }
 
-            // A television may have swallowed the piece last time round.
-            piece.SceneObject.SetActive(true);
-            piece.Transform.LocalPosition = restPositions[i];
-            piece.Transform.LocalRotation = restRotations[i];
+            if (part.Parent != Transform)
+            {
+                part.SetParent(Transform, worldPositionStays: false);
+            }
+
+            part.LocalPosition = restPositions[i];
+            part.LocalRotation = restRotations[i];
+            part.SceneObject.SetActive(true);
+        }
+
+        foreach (var piece in pieces)
+        {
+            if (!piece.IsAlive())
+            {
+                continue;
+            }
+
             piece.Velocity = Vector3.Zero;
             piece.AngularVelocity = Vector3.Zero;
             var push = new Vector3(Draw() * force.X, lift + (Draw() * force.Y), Draw() * force.Z);

@@ -159,6 +159,11 @@ public sealed class Jumper : Component
     /// <summary>Ready to be hit again, in a fresh skin: for a copy handed out again by its pool.</summary>
     public void Rearm()
     {
+        if (punch.IsActive())
+        {
+            punch.Kill();
+        }
+
         Restore();
         Transform.LocalScale = restScale;
         TakeSkin();

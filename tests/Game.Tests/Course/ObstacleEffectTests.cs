@@ -208,6 +208,28 @@ public sealed class ObstacleEffectTests : GameFixture
     }
 
     [Fact]
+    public void A_glow_lent_to_the_bear_comes_home_when_its_burst_is_handed_out_again()
+    {
+        RideAt(3f);
+        Host.Step(20);
+        var honey = CourseScene.Place(Engine, SpawnType.Honey, 20f, 5f).GetComponent<Jumper>()!;
+        var bear = Physics.Transform;
+        honey.Destruction(honey.Transform, bear, external: true, scale: false);
+        honey.InitParticles(bear);
+        var burst = honey.destroyed!;
+        var glow = honey.forceField!;
+
+        burst.Transform.Position = new System.Numerics.Vector3(GameScene.CourseExitX - 5f, 5f, 0f);
+        Host.Step(2);
+        Assert.False(burst.ActiveSelf);
+        burst.Transform.SetParent(null, worldPositionStays: true);
+        burst.SetActive(true);
+
+        Assert.Same(burst.Transform, glow.Parent);
+        Assert.True(glow.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void Rate_limited_pickups_show_no_second_burst_within_the_limit()
     {
         RideAt(3f);
