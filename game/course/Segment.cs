@@ -49,6 +49,7 @@ public sealed class Segment : PooledComponent
 
     private int previousPlacement;
     private int movedFrame = -1;
+    private bool gathered;
 
     private readonly List<Jumper> releasing = [];
 
@@ -86,7 +87,13 @@ public sealed class Segment : PooledComponent
     /// <summary>Draws every point's kind, then creates the objects, dropping the later honey as the difficulty rises.</summary>
     public void InitSpawns(float difficulty)
     {
-        spawnPoints = SceneObject.GetComponentsInChildren<SpawnPoint>(includeInactive: true);
+        // A copy's points never change, and the pool hands the same copy out again and again.
+        if (!gathered)
+        {
+            spawnPoints = SceneObject.GetComponentsInChildren<SpawnPoint>(includeInactive: true);
+            gathered = true;
+        }
+
         int honeyPoints = 0;
         foreach (var point in spawnPoints)
         {

@@ -24,6 +24,12 @@ public static partial class GameScene
     /// <summary>Debris pieces are drawn larger than their pictures, so a burst reads at the running view's distance.</summary>
     public const float DebrisScale = 2.6f;
 
+    /// <summary>
+    /// An obstacle's trigger covers this share of its picture: a hazard hits only where it plainly touches, so a
+    /// bear that visibly clears it is never caught by its outline.
+    /// </summary>
+    public const float HazardHitShare = 0.7f;
+
     /// <summary>Copies a course pool makes at a time; a segment holds at most a few objects of one kind.</summary>
     public const int CoursePoolSize = 12;
 
@@ -175,7 +181,7 @@ public static partial class GameScene
         var size = GameArt.Sprite(engine, picture).WorldSize * ObstacleScale;
         var collider = template.AddComponent<BoxCollider2D>();
         collider.IsTrigger = true;
-        collider.Size = size * 0.85f;
+        collider.Size = size * HazardHitShare;
         collider.Offset = new Vector2(0f, size.Y * 0.5f);
         var jumper = template.AddComponent<Jumper>();
         jumper.deathPositionX = CourseExitX;
