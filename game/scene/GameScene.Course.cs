@@ -40,8 +40,8 @@ public static partial class GameScene
     private const int TelevisionOrder = 2;
     private const int ObstacleOrder = 3;
     private const int HoneyOrder = 4;
-    /// <summary>Debris bursts in front of the bear's cart, so a hit reads even while the cart passes the obstacle.</summary>
-    private const int DebrisOrder = 16;
+    /// <summary>Debris flies behind the rider and the cart, so the bear stays readable in the middle of a burst.</summary>
+    private const int DebrisOrder = 7;
 
     /// <summary>The segment spawner with the course's segments and objects, the pools they draw from, and the bear's obstacle effectors.</summary>
     private static CourseParts BuildCourse(Engine engine, BearParts bear, HudParts hud)
