@@ -32,7 +32,8 @@ public static partial class GameScene
         var screens = BuildInterface(engine);
         var hud = BuildHud(engine);
         world.Score.distanceUI = hud.Distance;
+        var abilities = BuildAbilities(engine, bear, hud, cameras);
         var launch = BuildLaunchScreen(engine, hud, progress, world);
-        BuildPhases(engine, world, bear, cameras, screens, launch);
+        BuildPhases(engine, world, bear, cameras, screens, launch, abilities);
     }
 }
