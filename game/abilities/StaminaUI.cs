@@ -14,8 +14,11 @@ public sealed class StaminaUI : Component
     /// <summary>Below this the trailing bar shows the bar in the low colour.</summary>
     public const float LowStamina = 0.2f;
 
-    /// <summary>Values are rounded to this many decimals before their level is taken, so float noise (0.6 held as 0.6000001) cannot bump a level.</summary>
-    private const int LevelDigits = 4;
+    /// <summary>
+    /// Decimals the value and its levels are rounded to. Costs and gains are tuned in thousandths, so this keeps
+    /// their sums exact: 0.3 less 0.1 is 0.2 (and reads as low), not 0.2000001, and 0.6 is never a level above.
+    /// </summary>
+    private const int Digits = 4;
 
     public Slider? sliderBase;
     public Image? sliderBaseImge;
@@ -49,14 +52,14 @@ public sealed class StaminaUI : Component
         get => currentStamina;
         set
         {
-            currentStamina = Math.Clamp(value, 0f, 1f);
-            PublishedStamina = (int)MathF.Ceiling(MathF.Round(currentStamina * 10f, LevelDigits));
+            currentStamina = MathF.Round(Math.Clamp(value, 0f, 1f), Digits);
+            PublishedStamina = (int)MathF.Ceiling(MathF.Round(currentStamina * 10f, Digits));
             sliderBase?.Value = currentStamina;
         }
     }
 
     /// <summary>Which fifth of the bar is filled: -1 empty, 0 up to a fifth, ... 4 above four fifths.</summary>
-    public int StaminaLevel => (int)MathF.Ceiling(MathF.Round(maxStamina * currentStamina, LevelDigits)) - 1;
+    public int StaminaLevel => (int)MathF.Ceiling(MathF.Round(maxStamina * currentStamina, Digits)) - 1;
 
     protected override void LateUpdate()
     {
