@@ -31,7 +31,7 @@ public sealed class StaminaUI : Component
     /// <summary>The flying stamina icon, copied onto <see cref="canvasRect"/> for each shown gain.</summary>
     public SceneObject? moreStaminaTemplate;
 
-    /// <summary>The rectangle of the canvas the flying icon crosses.</summary>
+    /// <summary>The full-screen rectangle the flying icon crosses.</summary>
     public RectTransform? canvasRect;
 
     /// <summary>The camera that shows the world, to find where the bear is on the screen.</summary>

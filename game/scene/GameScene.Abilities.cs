@@ -82,7 +82,7 @@ public static partial class GameScene
         bar.sliderBaseImge = value.fillRect!.GetComponent<Image>();
         bar.icon = icon;
         bar.moreStaminaTemplate = AbilityContent.Of(engine).StaminaIcon;
-        bar.canvasRect = hud.Canvas.GetComponent<RectTransform>();
+        bar.canvasRect = hud.MainUI.GetComponent<RectTransform>();
         bar.worldCamera = worldCamera;
         return bar;
     }
