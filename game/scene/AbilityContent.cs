@@ -74,12 +74,12 @@ public sealed class AbilityContent
     {
         var controller = new AnimatorController("Skill Flash");
         var idle = controller.AddState("Idle", new AnimationClip("Skill Idle", 0f));
-        var clip = new AnimationClip("Skill Swipe", 0.5f);
-        var punch = new Curve(new Keyframe(0f, 1f), new Keyframe(0.08f, 1.4f), new Keyframe(0.25f, 0.9f), new Keyframe(0.5f, 1f));
+        var clip = new AnimationClip("Skill Swipe", 0.6f);
+        var punch = new Curve(new Keyframe(0f, 1f), new Keyframe(0.08f, 1.4f), new Keyframe(0.25f, 0.9f), new Keyframe(0.6f, 1f));
         clip.AddCurve(string.Empty, AnimationProperty.LocalScaleX, punch);
         clip.AddCurve(string.Empty, AnimationProperty.LocalScaleY, punch);
-        clip.AddCurve(string.Empty, AnimationProperty.LocalRotationZ, new Curve(new Keyframe(0f, 0f), new Keyframe(0.1f, 10f), new Keyframe(0.3f, -4f), new Keyframe(0.5f, 0f)));
-        clip.AddCurve(FlashName, AnimatedPropertyNames.ColorA, new Curve(new Keyframe(0f, 0.95f), new Keyframe(0.1f, 0.8f), new Keyframe(0.5f, 0f)));
+        clip.AddCurve(string.Empty, AnimationProperty.LocalRotationZ, new Curve(new Keyframe(0f, 0f), new Keyframe(0.1f, 10f), new Keyframe(0.3f, -4f), new Keyframe(0.6f, 0f)));
+        clip.AddCurve(FlashName, AnimatedPropertyNames.ColorA, new Curve(new Keyframe(0f, 0.95f), new Keyframe(0.25f, 0.75f), new Keyframe(0.6f, 0f)));
         var swipe = controller.AddState(CurrentSkillIndicator.SwipeTrigger, clip);
         controller.AddTrigger(CurrentSkillIndicator.SwipeTrigger);
         controller.AddAnyStateTransition(swipe).When(AnimatorCondition.Trigger(CurrentSkillIndicator.SwipeTrigger));

@@ -30,6 +30,8 @@ public sealed class SkillEffectTests : SkillRun
         Assert.True(bear.Player.bearSwipeWeapons[weapon]!.ActiveSelf);
         var indicator = Skills.skillsBar!.powerupsUI[powerId]!;
         Assert.True(indicator.skillAnimation!.GetCurrentStateInfo().IsName(CurrentSkillIndicator.SwipeTrigger));
+        var flash = indicator.Transform.Find(AbilityContent.FlashName)!.SceneObject.GetComponent<Grove.UI.Image>()!;
+        Assert.True(flash.color.a > 0.5f, $"The flash shows at {flash.color.a}.");
         Assert.False(Skills.skillsBar.powerupsUI[(powerId + 1) % 4]!.skillAnimation!.GetCurrentStateInfo().IsName(CurrentSkillIndicator.SwipeTrigger));
     }
 
