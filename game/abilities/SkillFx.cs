@@ -23,17 +23,19 @@ public sealed class SkillFx : Component
     private SpriteRenderer? sprite;
     private Tween grow;
     private Tween fade;
+    private Action switchOff = static () => { };
 
     protected override void Awake()
     {
         size = Transform.LocalScale;
         sprite = GetComponent<SpriteRenderer>();
+        switchOff = () => SceneObject.SetActive(false);
     }
 
     protected override void OnEnable()
     {
         Transform.LocalScale = size * fromScale;
-        grow = Transform.TweenScale(size * toScale, lifetime).SetEase(Ease.OutQuad).OnComplete(() => SceneObject.SetActive(false));
+        grow = Transform.TweenScale(size * toScale, lifetime).SetEase(Ease.OutQuad).OnComplete(switchOff);
         if (sprite is not null)
         {
             sprite.color = sprite.color.WithAlpha(1f);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Grove.Physics;
 using Grove.Rendering;
 using Grove.Scenes;
@@ -90,6 +91,10 @@ public sealed class Stamina : Component
         var copy = Instantiate(template, canvas.Transform);
         copy.GetComponent<RectTransform>()!.AnchoredPosition = local;
         var flight = copy.Transform.TweenPosition(target.Transform.Position, secondsToArrive).SetEase(Ease.InOutQuad);
-        flight.OnComplete(() => Destroy(copy));
+        flight.OnComplete(() =>
+        {
+            Destroy(copy);
+            target.Transform.PunchScale(new Vector3(0.35f, 0.35f, 0f), 0.3f, vibrato: 4);
+        });
     }
 }

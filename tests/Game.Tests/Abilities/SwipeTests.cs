@@ -112,6 +112,21 @@ public sealed class SwipeTests : SkillRun
         Assert.Equal([Vector2Int.Left], Press(Grove.Input.Key.Left));
     }
 
+    [Fact]
+    public void After_the_scene_reloads_a_swipe_starts_exactly_one_move()
+    {
+        StartRun();
+        Bear.Instance!.OnGameRestart();
+        Host.Step(61);
+        Own();
+        Launch(1f);
+        Host.Step(20);
+
+        Assert.Equal([Vector2Int.Up], Stroke(new Vector2(0f, -100f)));
+        Assert.Equal(1, Bear.Instance!.Combo);
+        Assert.Empty(Errors);
+    }
+
     private static Vector2Int Named(string direction) => direction switch
     {
         "up" => Vector2Int.Up,
