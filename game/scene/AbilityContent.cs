@@ -32,6 +32,7 @@ public sealed class AbilityContent
         var plate = new Vector2(1.3f, 1.3f);
         EnabledPlate = SpriteFactory.RoundedRectangle(plate, 0.3f, Palette.HoneyLight);
         DisabledPlate = SpriteFactory.RoundedRectangle(plate, 0.3f, Palette.Ink.WithAlpha(0.45f));
+        FlashPlate = SpriteFactory.RoundedRectangle(plate, 0.3f, Color.White);
         Icons = [.. IconNames.Select(name => GameArt.Sprite(engine, name))];
         Banner = SpriteFactory.RoundedRectangle(new Vector2(7.2f, 1.3f), 0.65f, Palette.Coral);
         Flash = BuildFlash();
@@ -49,6 +50,9 @@ public sealed class AbilityContent
     public Sprite EnabledPlate { get; }
 
     public Sprite DisabledPlate { get; }
+
+    /// <summary>The white plate that flashes over a used skill.</summary>
+    public Sprite FlashPlate { get; }
 
     public IReadOnlyList<Sprite> Icons { get; }
 

@@ -58,7 +58,7 @@ public static class GamePopups
             icon.raycastTarget = false;
             icon.SceneObject.SetActive(false);
             var flash = DefaultControls.CreateImage(plate.Transform, AbilityContent.FlashName, Color.White.WithAlpha(0f), Vector2.Zero, new Vector2(130f, 130f));
-            flash.sprite = content.EnabledPlate;
+            flash.sprite = content.FlashPlate;
             flash.color = Color.White.WithAlpha(0f);
             flash.raycastTarget = false;
             var indicator = plate.SceneObject.AddComponent<CurrentSkillIndicator>();
