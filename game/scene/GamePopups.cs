@@ -53,6 +53,10 @@ public static class GamePopups
             var plate = DefaultControls.CreateImage(panel.Transform, AbilityContent.IconNames[i], Color.White, new Vector2(x, 0f), new Vector2(130f, 130f));
             plate.sprite = content.DisabledPlate;
             plate.raycastTarget = false;
+            // A skill not yet won shows as a shadow of its icon, so the bar says what there is to win.
+            var shadow = DefaultControls.CreateImage(plate.Transform, "Locked", Ink.WithAlpha(0.3f), Vector2.Zero, new Vector2(104f, 104f));
+            shadow.sprite = content.Icons[i];
+            shadow.raycastTarget = false;
             var icon = DefaultControls.CreateImage(plate.Transform, "Icon", Color.White, Vector2.Zero, new Vector2(104f, 104f));
             icon.sprite = content.Icons[i];
             icon.raycastTarget = false;
