@@ -49,6 +49,8 @@ public abstract class ObstacleEffector : Component
     {
         if (other.SceneObject.CompareTag(effectorTag))
         {
+            // An obstacle's throw replaces whatever skill move was pending.
+            Bear.Instance?.skillMove?.ResetMove();
             OnEnterObstacle(other);
         }
     }

@@ -12,7 +12,17 @@ public sealed class ObstacleEffectorJumper : ObstacleEffector
         Physics.SimpleJump();
         var tuning = Balance;
         World.SetSpeed(MathF.Min(WorldSpeed * tuning.jumperSpeedIncrease, tuning.JumperTerminalSpeed));
-        float factor = obstacle.SceneObject.GetComponent<Jumper>()?.JumpImprovement ?? 1f;
+        float factor = 1f;
+        if (obstacle.SceneObject.GetComponent<Jumper>() is { } jumper)
+        {
+            if (StaminaManager.Instance?.staminaUI is { } stamina)
+            {
+                stamina.Stamina += jumper.StaminaImprovement;
+            }
+
+            factor = jumper.JumpImprovement;
+        }
+
         Physics.Jump(recoverSpeed: true, factor);
         bearPlayer?.Jump();
     }

@@ -213,7 +213,11 @@ public static partial class GameScene
         return template;
     }
 
-    /// <summary>A honey pickup: a trigger tagged for the stamina, its jar as a pooled skin, and a golden burst for when it is taken.</summary>
+    /// <summary>
+    /// A honey pickup: a trigger tagged for the stamina with the pickup that pays it, its jar drawn on its body
+    /// (the pickup hides what it finds there when taken, so the jar is its own rather than a pooled skin), and a
+    /// golden burst for when it is broken.
+    /// </summary>
     private static SceneObject Pickup(Engine engine, string name, string picture, List<SceneObject> pooled, Slider? slide)
     {
         var template = engine.CreateTemplate(name);
@@ -229,8 +233,11 @@ public static partial class GameScene
         var body = template.CreateChild("Body");
         body.Transform.LocalScale = new Vector3(ObstacleScale, ObstacleScale, 1f);
         jumper.body = body;
-        jumper.skinTemplate = Skin(engine, picture, HoneyOrder, pooled);
+        var jar = body.AddComponent<SpriteRenderer>();
+        jar.sprite = GameArt.Sprite(engine, picture);
+        jar.sortingOrder = HoneyOrder;
         jumper.destroyedTemplate = HoneyBurst(engine, name, pooled);
+        template.AddComponent<UI.Stamina>().deathPositionX = CourseExitX;
         template.AddComponent<ShowHoneyOrBurgers>().slide = slide;
         pooled.Add(template);
         return template;

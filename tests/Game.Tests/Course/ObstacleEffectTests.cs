@@ -74,6 +74,55 @@ public sealed class ObstacleEffectTests : GameFixture
         Assert.Equal(force / GameScene.BearMass, Physics.Body.Velocity.Y, 3);
     }
 
+    [Theory]
+    [InlineData(false, 0.5f, 0.5f)]
+    [InlineData(true, 0.5f, 0.7f)]
+    [InlineData(true, 0.9f, 1f)]
+    public void An_energy_tyre_jumper_gives_the_bear_stamina(bool special, float before, float after)
+    {
+        RideAt(3f);
+        var tyres = Obstacle(SpawnType.Tires);
+        var jumper = tyres.SceneObject.GetComponent<Jumper>()!;
+        jumper.DetachSkin();
+        jumper.chanceToGetSpecial = special ? 1f : 0f;
+        jumper.Rearm();
+        var stamina = StaminaManager.Instance!.staminaUI!;
+        stamina.Stamina = before;
+
+        Effector<ObstacleEffectorJumper>().OnEnterObstacle(tyres);
+
+        Assert.Equal(after, stamina.Stamina, 4);
+    }
+
+    [Fact]
+    public void Honey_on_the_course_is_taken_hidden_and_shows_again_when_handed_out_anew()
+    {
+        RideAt(3f);
+        int honey = GamePreferences.Instance!.SoftCurrency;
+        var bearPosition = Physics.Transform.Position;
+        var pickup = CourseScene.Place(Engine, SpawnType.Honey, bearPosition.X, bearPosition.Y);
+        var jar = pickup.GetComponentInChildren<Grove.Rendering.SpriteRenderer>()!;
+
+        Host.Step(3);
+
+        Assert.Empty(Errors);
+        Assert.Equal(honey + Tuning.honeyCoins, GamePreferences.Instance.SoftCurrency);
+        Assert.False(jar.Enabled);
+        pickup.SetActive(false);
+        Host.Step();
+
+        // The pool hands its copies out in turn; take them until this one comes round again.
+        var again = CourseScene.Place(Engine, SpawnType.Honey, 30f, 5f);
+        for (int taken = 0; taken < 100 && again != pickup; taken++)
+        {
+            again = CourseScene.Place(Engine, SpawnType.Honey, 30f, 5f);
+        }
+
+        Assert.Same(pickup, again);
+        Assert.True(jar.Enabled);
+        Assert.True(again.GetComponent<Collider2D>()!.Enabled);
+    }
+
     [Fact]
     public void Mud_saps_the_bounce_and_slows_the_world_without_touching_the_bear_s_motion()
     {
