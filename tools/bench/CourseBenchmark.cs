@@ -6,13 +6,13 @@ namespace Grove.Bench;
 
 /// <summary>
 /// The course on its own: the real game scene with the bear held above it, so no run ends and no reload enters the
-/// figures, and the world kept at its top speed with the dash on, so segments and their objects come and go as
-/// fast as they ever do. What three minutes of that allocate per frame, and how the managed heap stands after a
-/// thousand more segments once every segment has been out at least once.
+/// figures. First a few hundred segments pass at dash speed, so every segment template has been out and every pool
+/// has grown to what the course needs (a template's first copy is the one cost a run pays once); then what three
+/// minutes at top speed allocate per frame, and how the managed heap stands after a thousand more segments.
 /// </summary>
 internal static class CourseBenchmark
 {
-    private const int WarmUpFrames = 1200;
+    private const int WarmUpSegments = 300;
     private const int AllocationFrames = 3 * 60 * 60;
     private const int WarmSegments = 1000;
     private const int MeasuredSegments = 1000;
@@ -29,14 +29,13 @@ internal static class CourseBenchmark
         host.Step();
         Bear.Instance.Physics.initialToss = false;
 
-        Ride(host, WarmUpFrames, dash: 0f);
+        RideSegments(host, WarmUpSegments);
         long before = GC.GetAllocatedBytesForCurrentThread();
         int segments = ScoreManager.Instance!.SegmentCount;
         Ride(host, AllocationFrames, dash: 0f);
         report.Figure("course.bytes_per_frame", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)AllocationFrames);
         report.Figure("course.segments_in_3_minutes", ScoreManager.Instance.SegmentCount - segments);
 
-        // The dash makes segments pass in a few frames each, so the thousands take seconds.
         RideSegments(host, WarmSegments);
         long heapWarm = GC.GetTotalMemory(forceFullCollection: true);
         RideSegments(host, MeasuredSegments);
@@ -45,6 +44,7 @@ internal static class CourseBenchmark
         report.Figure("course.heap_growth_bytes_per_1000_segments", heapAfter - heapWarm);
     }
 
+    /// <summary>The dash makes segments pass in a few frames each, so hundreds take seconds.</summary>
     private static void RideSegments(HeadlessHost host, int count)
     {
         int target = ScoreManager.Instance!.SegmentCount + count;
