@@ -38,6 +38,7 @@ public sealed class DestructionDebris : PooledComponent
 
     protected override void Awake()
     {
+        pieces.Clear();
         SceneObject.GetComponentsInChildren(pieces, includeInactive: true);
         parts = new Transform[Transform.ChildCount];
         restPositions = new Vector3[parts.Length];

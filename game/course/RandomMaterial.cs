@@ -18,6 +18,7 @@ public sealed class RandomMaterial : Component
         }
 
         var chosen = materials[Random.Range(0, materials.Length)];
+        renderers.Clear();
         SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
         foreach (var renderer in renderers)
         {

@@ -56,15 +56,21 @@ public sealed class SpawnPoint : Component
         spawned.GetComponent<Jumper>()?.Rearm();
     }
 
-    /// <summary>Gives what this point created back to its pool (skins first, then the objects themselves).</summary>
+    /// <summary>
+    /// Gives what this point created back to its pool (skins first, then the objects themselves).
+    /// <paramref name="jumpers"/> is only a reused buffer; what it held before is dropped, never acted on.
+    /// </summary>
     public void Release(List<Jumper> jumpers)
     {
         ArgumentNullException.ThrowIfNull(jumpers);
+        jumpers.Clear();
         SceneObject.GetComponentsInChildren(jumpers, includeInactive: true);
         foreach (var jumper in jumpers)
         {
             jumper.DetachSkin();
         }
+
+        jumpers.Clear();
 
         for (int i = Transform.ChildCount - 1; i >= 0; i--)
         {

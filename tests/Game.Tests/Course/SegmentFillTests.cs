@@ -94,6 +94,25 @@ public sealed class SegmentFillTests : GameFixture
     }
 
     [Fact]
+    public void Releasing_a_point_gives_back_only_its_own_objects()
+    {
+        LoadGameSceneAfter(3);
+        Bear.Instance!.GameStart = 5;
+        var segment = Load(Template([SpawnType.Tires]), 0f);
+        var point = segment.spawnPoints[0];
+        var own = point.spawned!.GetComponent<Jumper>()!;
+        var elsewhere = CourseScene.Place(Engine, SpawnType.Tires, 30f, 0f).GetComponent<Jumper>()!;
+        var buffer = new List<Jumper> { elsewhere };
+
+        point.Release(buffer);
+
+        Assert.Null(own.mySkin);
+        Assert.False(own.SceneObject.ActiveSelf);
+        Assert.NotNull(elsewhere.mySkin);
+        Assert.Empty(buffer);
+    }
+
+    [Fact]
     public void A_new_segment_is_placed_against_the_live_one_before_it_and_reported_to_the_score()
     {
         LoadGameSceneAfter(3);
