@@ -65,6 +65,8 @@ public sealed class Bear : Component
                 MaxCombo = combo;
             }
 
+            TossAnalytics.Instance?.gameStats.combos.Reached(combo);
+
             // The honey is paid before the counter is shown: a missing popup must not cost the player the run.
             if (combo >= 2)
             {
@@ -94,6 +96,7 @@ public sealed class Bear : Component
 
         tossed = true;
         stateMachine.ChangeState(RunningState);
+        TossAnalytics.Instance?.OnBearLaunch(powerBar);
         Player.EnableEngine();
         Physics.Toss(powerBar);
         ShowTossFeedback(powerBar);
