@@ -34,7 +34,8 @@ public static partial class GameScene
         var cameras = BuildCamera(engine, bear);
         var hud = BuildHud(engine);
         world.Score.distanceUI = hud.Distance;
+        var abilities = BuildAbilities(engine, bear, hud, cameras);
         var launch = BuildLaunchScreen(engine, hud, progress, world);
-        BuildPhases(engine, world, bear, cameras, screens, launch);
+        BuildPhases(engine, world, bear, cameras, screens, launch, abilities);
     }
 }
