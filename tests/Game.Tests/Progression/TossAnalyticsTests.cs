@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Text.Json;
 using Grove.Analytics;
 using Grove.Diagnostics;
 using Grove.Input;
@@ -24,17 +25,11 @@ public sealed class TossAnalyticsTests : GameFixture
         Host.SetScreenSize(1280, 720);
         Assert.Empty(recorder.Events);
 
-        Host.Input.Tap(Centre);
-        Host.Step(3);
+        SkipIntro();
         Assert.Equal(["design started:game 0"], recorder.Summaries);
 
         int started = GamePreferences.Instance!.GameStartedCount;
-        Host.Input.Tap(Centre);
-        Host.Step(3);
-        Host.Step((int)(GameScene.TutorialFillSeconds * 60f));
-        Host.Input.PressFor(Key.Space);
-        Host.Step(3);
-        Assert.Equal(Bear.RunningState, Bear.Instance!.stateMachine!.CurrentState);
+        LaunchWithTheTutorialBar();
 
         var summaries = recorder.Summaries.ToList();
         Assert.Equal(
@@ -58,7 +53,44 @@ public sealed class TossAnalyticsTests : GameFixture
         Assert.True(PlayToGameOver(120));
         Host.Step(120);
         Assert.Equal(8, recorder.Events.Count);
-        Assert.Equal(Bear.Instance.MaxCombo, Analytics.gameStats.combos.MaxCombo);
+        Assert.Equal(Bear.Instance!.MaxCombo, Analytics.gameStats.combos.MaxCombo);
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void A_first_play_ever_writes_its_events_to_analytics_jsonl_when_the_scene_reloads_for_the_next_run()
+    {
+        var file = new JsonLinesAnalyticsSink(DataFolder);
+        AnalyticsModule.Of(Engine).Sink = file;
+        LoadGameSceneAfter(0);
+        Host.SetScreenSize(1280, 720);
+        SkipIntro();
+        LaunchWithTheTutorialBar();
+        Assert.True(PlayToGameOver(120));
+        Assert.False(File.Exists(file.FilePath));
+
+        Host.Step(120);
+        Host.Input.PressFor(Key.Space);
+        Assert.True(Host.StepUntil(() => File.Exists(file.FilePath), 600), "The reload wrote no events.");
+
+        var lines = File.ReadAllLines(file.FilePath).Select(line => JsonDocument.Parse(line).RootElement).ToList();
+        Assert.Equal(
+            [
+                "design started:game",
+                "design store:level_0:tossUp",
+                "design store:level_0:speedUp",
+                "design store:level_0:loseWeight",
+                "design store:level_0:bounceMore",
+                "design started:toss",
+                "design started:gameplay",
+                "progression level0",
+            ],
+            lines.Select(line => line.GetProperty("kind").GetString() + " " + line.GetProperty("name").GetString()));
+        Assert.Equal(Enumerable.Range(1, 8), lines.Select(line => line.GetProperty("seq").GetInt32()));
+        Assert.All(lines, line => Assert.Equal(AnalyticsModule.Of(Engine).Session, line.GetProperty("session").GetString()));
+        Assert.Equal("start", lines[7].GetProperty("status").GetString());
+        Assert.True(lines[6].GetProperty("value").GetDouble() >= PowerBarUI.FullBar);
+        Assert.False(lines[5].TryGetProperty("value", out _));
         Assert.Empty(Errors);
     }
 
@@ -247,5 +279,24 @@ public sealed class TossAnalyticsTests : GameFixture
         Assert.Contains("Analytics progression start level3", Host.LogSink.Messages(LogLevel.Info));
         Assert.False(File.Exists(file.FilePath));
         Assert.Equal(0, file.PendingBytes);
+    }
+
+    /// <summary>A tap on the first play's intro goes to the launch screen.</summary>
+    private void SkipIntro()
+    {
+        Host.Input.Tap(Centre);
+        Host.Step(3);
+        Assert.Equal(Bear.WaitingState, Bear.Instance!.stateMachine!.CurrentState);
+    }
+
+    /// <summary>A tap starts the tutorial's bar, which fills; Space then launches with it full.</summary>
+    private void LaunchWithTheTutorialBar()
+    {
+        Host.Input.Tap(Centre);
+        Host.Step(3);
+        Host.Step((int)(GameScene.TutorialFillSeconds * 60f));
+        Host.Input.PressFor(Key.Space);
+        Host.Step(3);
+        Assert.Equal(Bear.RunningState, Bear.Instance!.stateMachine!.CurrentState);
     }
 }
