@@ -21,6 +21,7 @@ public sealed class Waiting : Component
         throwPlatform?.SetActive(true);
         powerBarUI?.Init();
         BackgroundMusic.Instance?.OnGameStart();
+        TossAnalytics.Instance?.OnGameOpen();
 
         if (Bear.Instance is { } bear)
         {
