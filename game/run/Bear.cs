@@ -26,6 +26,9 @@ public sealed class Bear : Component
     public BearPlayer? bearPlayer;
     public BearPhysics? bearPhysics;
 
+    /// <summary>The skill moves, which obstacles and scene events can clear.</summary>
+    public SkillManager? skillMove;
+
     /// <summary>Contacts in this run: every trigger entered and every floor touch.</summary>
     public int GameStart { get; set; }
 
@@ -65,6 +68,8 @@ public sealed class Bear : Component
                 MaxCombo = combo;
             }
 
+            TossAnalytics.Instance?.gameStats.combos.Reached(combo);
+
             // The honey is paid before the counter is shown: a missing popup must not cost the player the run.
             if (combo >= 2)
             {
@@ -94,6 +99,7 @@ public sealed class Bear : Component
 
         tossed = true;
         stateMachine.ChangeState(RunningState);
+        TossAnalytics.Instance?.OnBearLaunch(powerBar);
         Player.EnableEngine();
         Physics.Toss(powerBar);
         ShowTossFeedback(powerBar);
@@ -130,6 +136,9 @@ public sealed class Bear : Component
     }
 
     public void OnGameRestart() => StartRoutine(Restart());
+
+    /// <summary>Lets the last skill's direction be used again at once.</summary>
+    public void ResetMove() => skillMove?.ResetMove();
 
     protected override void Awake() => Singletons.Register(this);
 

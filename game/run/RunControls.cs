@@ -5,7 +5,8 @@ namespace Pawdle.Toss;
 
 /// <summary>
 /// The player's pause and restart: Escape (the back key) or P pauses and resumes, R restarts from the pause
-/// panel, and when the run is over a tap or Space starts the next one.
+/// panel, leaving the game for another window pauses it, and when the run is over a tap or Space starts the
+/// next one.
 /// </summary>
 public sealed class RunControls : Component
 {
@@ -35,6 +36,16 @@ public sealed class RunControls : Component
         else if (endPanel is { ActiveInHierarchy: true } && (input.GetKeyDown(Key.Space) || input.PointerPressed))
         {
             Restart();
+        }
+    }
+
+    /// <summary>A game left for another window pauses, and waits for the player to resume it.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && bear is { IsGamePaused: false } && !restarting)
+        {
+            bear.OnGamePause();
+            pausePanel?.SetActive(true);
         }
     }
 

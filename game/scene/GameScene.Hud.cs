@@ -34,6 +34,7 @@ public static partial class GameScene
         var gift = DefaultControls.CreateImage(top.Transform, "Next Prize", Color.White, new Vector2(500f, 18f), new Vector2(110f, 110f));
         gift.raycastTarget = false;
         hud.giftUI = gift;
+        hud.skillIcons = [GameArt.Sprite(engine, "icon-kick"), GameArt.Sprite(engine, "icon-doublejump"), GameArt.Sprite(engine, "icon-shield"), GameArt.Sprite(engine, "icon-dash")];
         var giftAnimator = gift.SceneObject.AddComponent<Animator>();
         giftAnimator.controller = PulseController(engine, "Gift", "Start", 1.6f);
         hud.giftAnimation = giftAnimator;

@@ -24,6 +24,7 @@ public static partial class GameScene
         GameArt.Register(engine);
         BuildServices(engine);
         var progress = BuildProgress(engine);
+        BuildAnalytics(engine, progress);
         BuildAudio(engine);
         var screens = BuildInterface(engine);
         var world = BuildWorld(engine, screens.Canvas);
@@ -33,7 +34,9 @@ public static partial class GameScene
         var cameras = BuildCamera(engine, bear);
         var hud = BuildHud(engine);
         world.Score.distanceUI = hud.Distance;
+        BuildCourse(engine, bear, hud);
+        var abilities = BuildAbilities(engine, bear, hud, cameras);
         var launch = BuildLaunchScreen(engine, hud, progress, world);
-        BuildPhases(engine, world, bear, cameras, screens, launch);
+        BuildPhases(engine, world, bear, cameras, screens, launch, abilities);
     }
 }
