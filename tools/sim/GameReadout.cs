@@ -1,21 +1,32 @@
 using Grove;
+using Grove.Analytics;
 using Grove.Scenes;
 using Pawdle.Toss;
 
 namespace Pawdle.Sim;
 
 /// <summary>
-/// The one place the simulator reads the game: the launch screen, the bear, the score, the progress, and the run's
-/// counts per skill, obstacle and analytics event. Parts of the game that do not report those yet read as empty
-/// here, so when they land only this class changes.
+/// The one place the simulator reads the game: the launch screen, the bear, the score, the progress, the skills used
+/// and honey picked up (from the scene's analytics counters), the analytics events, and the obstacle hits. The course
+/// does not count its hits yet, so those read as empty here; when it does, only this class changes.
 /// </summary>
-internal sealed class GameReadout(Engine engine)
+internal sealed class GameReadout
 {
+    private readonly Engine engine;
+
     // Read from this engine's own singletons rather than the thread's current game, so a readout never looks at another session's.
-    private readonly Singletons singletons = Singletons.Of(engine);
-    private readonly Dictionary<string, int> skillUses = [];
+    private readonly Singletons singletons;
+    private readonly RecordingAnalyticsSink analytics = new();
     private readonly Dictionary<string, int> obstacleHits = [];
-    private readonly List<string> analyticsEvents = [];
+
+    /// <summary>Takes over the engine's analytics, so the events of each run can be listed; set up before the scene starts.</summary>
+    public GameReadout(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        this.engine = engine;
+        singletons = Singletons.Of(engine);
+        AnalyticsModule.Of(engine).Sink = analytics;
+    }
 
     public const string NoLaunch = "none";
 
@@ -86,25 +97,48 @@ internal sealed class GameReadout(Engine engine)
 
     private GamePreferences? Progress => singletons.Get<GamePreferences>();
 
-    /// <summary>
-    /// Starts counting a new run. The counts stay empty until the skills, the course and the analytics report what
-    /// happened; their reports go into these three collections.
-    /// </summary>
-    public void BeginRun()
+    /// <summary>Honey pickups in this scene load, as the run's analytics count them.</summary>
+    public int HoneyPickups => singletons.Get<TossAnalytics>()?.gameStats.honeyCollected ?? 0;
+
+    /// <summary>Starts counting a new run: the obstacle hits start from none.</summary>
+    public void BeginRun() => obstacleHits.Clear();
+
+    /// <summary>Skills fired in this run by skill, from the swipe counts (up the double jump, down the kick, left the shield, right the dash).</summary>
+    public Dictionary<string, int> SkillUses()
     {
-        skillUses.Clear();
-        obstacleHits.Clear();
-        analyticsEvents.Clear();
+        var uses = new Dictionary<string, int>(StringComparer.Ordinal);
+        if (singletons.Get<TossAnalytics>()?.gameStats.swipes is { } swipes)
+        {
+            uses["double_jump"] = swipes.up;
+            uses["kick"] = swipes.down;
+            uses["shield"] = swipes.left;
+            uses["dash"] = swipes.right;
+        }
+
+        return uses;
     }
 
-    /// <summary>Skill uses in this run by skill.</summary>
-    public Dictionary<string, int> SkillUses() => new(skillUses, StringComparer.Ordinal);
-
-    /// <summary>Obstacle hits in this run by kind.</summary>
+    /// <summary>Obstacle hits in this run by kind; the course does not report them yet.</summary>
     public Dictionary<string, int> ObstacleHits() => new(obstacleHits, StringComparer.Ordinal);
 
-    /// <summary>Analytics events of this run by name, in order.</summary>
-    public List<string> AnalyticsEvents() => [.. analyticsEvents];
+    /// <summary>
+    /// The analytics events sent since the last call, by name, in order. Events the game sends after a run's end
+    /// (its report comes with the end-of-run screens) are listed with the next run.
+    /// </summary>
+    public List<string> TakeAnalyticsEvents()
+    {
+        var names = analytics.Events.Select(NameOf).ToList();
+        analytics.Clear();
+        return names;
+    }
+
+    private static string NameOf(AnalyticsEvent sent) => sent switch
+    {
+        DesignEvent design => design.Name,
+        ProgressionEvent progression => $"{progression.StatusName}:{progression.Name}",
+        ResourceEvent resource => $"{resource.Flow.ToString().ToLowerInvariant()}:{resource.Currency}:{resource.ItemType}:{resource.ItemId}",
+        _ => sent.Kind,
+    };
 
     /// <summary>Starts the next run as the game does after a run: the curtain, then the scene reloads.</summary>
     public void Restart() => Bear?.OnGameRestart();

@@ -16,7 +16,7 @@ internal sealed class RunResult
 
     public int Best { get; init; }
 
-    /// <summary>Honey gained in the run (pickups and combo pay).</summary>
+    /// <summary>Honey picked up on the course in the run.</summary>
     public int HoneyCollected { get; init; }
 
     /// <summary>Honey owned after the run.</summary>

@@ -7,7 +7,6 @@ namespace Pawdle.Sim;
 internal sealed class RunTracker(Engine engine, GameReadout game, int seed)
 {
     private int startFrame;
-    private int startHoney;
     private int play;
     private float? power;
     private float bar;
@@ -24,7 +23,6 @@ internal sealed class RunTracker(Engine engine, GameReadout game, int seed)
         Bear = game.Bear;
         game.BeginRun();
         startFrame = engine.Time.FrameCount;
-        startHoney = game.Honey;
         play = playNumber;
         power = null;
     }
@@ -51,7 +49,7 @@ internal sealed class RunTracker(Engine engine, GameReadout game, int seed)
         Frames = Frames,
         Distance = game.Distance,
         Best = game.Best,
-        HoneyCollected = game.Honey - startHoney,
+        HoneyCollected = game.HoneyPickups,
         HoneyTotal = game.Honey,
         LaunchPower = power,
         LaunchGrade = power is { } launched ? game.GradeOf(launched) : GameReadout.NoLaunch,
@@ -60,7 +58,7 @@ internal sealed class RunTracker(Engine engine, GameReadout game, int seed)
         MaxCombo = game.MaxCombo,
         GameOver = reason,
         TutorialLevel = game.TutorialLevel,
-        Analytics = game.AnalyticsEvents(),
+        Analytics = game.TakeAnalyticsEvents(),
         Checksum = RunChecksum.Format(checksum),
         Errors = errors,
     };
