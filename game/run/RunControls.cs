@@ -4,14 +4,13 @@ using Grove.Scenes;
 namespace Pawdle.Toss;
 
 /// <summary>
-/// The player's pause and restart: Escape (the back key) or P pauses and resumes, R restarts from the pause
-/// panel, and when the run is over a tap or Space starts the next one.
+/// The player's pause and restart: Escape (the back key) or P pauses and resumes, and R restarts from the pause
+/// panel.
 /// </summary>
 public sealed class RunControls : Component
 {
     public Bear? bear;
     public SceneObject? pausePanel;
-    public SceneObject? endPanel;
 
     private bool restarting;
 
@@ -30,17 +29,8 @@ public sealed class RunControls : Component
         }
         else if (bear.IsGamePaused && input.GetKeyDown(Key.R))
         {
-            Restart();
+            restarting = true;
+            bear.OnGameRestart();
         }
-        else if (endPanel is { ActiveInHierarchy: true } && (input.GetKeyDown(Key.Space) || input.PointerPressed))
-        {
-            Restart();
-        }
-    }
-
-    private void Restart()
-    {
-        restarting = true;
-        bear?.OnGameRestart();
     }
 }

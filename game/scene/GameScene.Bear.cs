@@ -50,12 +50,9 @@ public static partial class GameScene
         var chassis = vehicle.CreateChild("Body");
         var bodyAnim = chassis.AddComponent<Animator>();
         bodyAnim.controller = animations.VehicleBody;
-        float axle = -BearRadius + 0.55f;
-        Picture(chassis, "vehicle-cart", new Vector3(0f, axle, 0f), new Vector2(0.5f, 0.22f), 12);
-        Wheel(chassis, new Vector3(-1.25f, axle, 0f));
-        Wheel(chassis, new Vector3(1.3f, axle, 0f));
-
+        float axle = GameVehicles.Axle;
         var seat = chassis.CreateChild("Seat", new Vector3(-0.25f, 0.25f, 0f));
+        Rides(chassis, seat);
         var riderAnim = seat.AddComponent<Animator>();
         riderAnim.controller = animations.VehicleBear;
         var rider = seat.CreateChild("Rider");
@@ -100,12 +97,6 @@ public static partial class GameScene
         renderer.sprite = PictureLibrary.Of(parent.Engine).Get(picture, pivot);
         renderer.sortingOrder = sortingOrder;
         return renderer;
-    }
-
-    private static void Wheel(SceneObject parent, Vector3 position)
-    {
-        var wheel = Picture(parent, "vehicle-wheel", position, new Vector2(0.5f, 0.5f), 13, "Wheel");
-        wheel.SceneObject.AddComponent<AutoRotate>().rotationSpeed = new Vector3(0f, 0f, -540f);
     }
 
     private static SceneObject Weapon(SceneObject parent, string picture, Vector3 position, int sortingOrder)

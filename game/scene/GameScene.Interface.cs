@@ -9,20 +9,18 @@ namespace Pawdle.Toss;
 public static partial class GameScene
 {
     public const string PauseTitle = "Paused";
-    public const string EndTitle = "What a ride!";
 
     private static readonly Color Ink = Color.FromHex("3B2410");
     private static readonly Color Cream = Color.FromHex("FFF6E0");
     private static readonly Color Honey = Color.FromHex("F7B21E");
 
-    /// <summary>The run's overlay panels: the intro title card, the pause panel and the end-of-run panel.</summary>
+    /// <summary>The run's overlay panels: the intro title card and the pause panel.</summary>
     private static InterfaceParts BuildInterface(Engine engine)
     {
         var canvas = DefaultControls.CreateCanvas(engine, "Run Canvas", sortingOrder: 5);
         var intro = Panel(canvas, "Intro Panel", "Pawdle Toss", "Launch the bear as far as it flies!\nTap or press Space", 0.55f);
         var pause = Panel(canvas, PauseTitle, PauseTitle, "Esc or P to resume  ·  R to restart", 0.6f);
-        var end = Panel(canvas, "End Panel", EndTitle, "Tap or press Space to play again", 0.35f);
-        return new InterfaceParts(canvas, intro, pause, end);
+        return new InterfaceParts(canvas, intro, pause);
     }
 
     private static SceneObject Panel(Canvas canvas, string name, string title, string hint, float dim)

@@ -32,7 +32,6 @@ public static partial class GameScene
 
         var ending = holder.AddComponent<Ending>();
         ending.virtualCamera = cameras.Ending;
-        ending.endPanel = screens.EndPanel;
 
         machine.states =
         [
@@ -47,7 +46,6 @@ public static partial class GameScene
         var controls = holder.AddComponent<RunControls>();
         controls.bear = bear.Bear;
         controls.pausePanel = screens.PausePanel;
-        controls.endPanel = screens.EndPanel;
         return machine;
     }
 }

@@ -33,6 +33,12 @@ public static partial class GameScene
         var hud = BuildHud(engine);
         world.Score.distanceUI = hud.Distance;
         var launch = BuildLaunchScreen(engine, hud, progress, world);
-        BuildPhases(engine, world, bear, cameras, screens, launch);
+        var store = BuildStore(engine, progress, launch);
+        var ends = BuildScreens(engine, cameras, hud, launch, bear);
+        ends.Screen.leagues = BuildLeague(engine, store.LeagueButton);
+        var rides = bear.Player.vehicleBodyAnim!.SceneObject.GetComponent<VehicleEvolution>()!;
+        BuildGarage(engine, cameras, hud, launch, ends, rides);
+        var phases = BuildPhases(engine, world, bear, cameras, screens, launch);
+        WireGarageButton(phases, store.GarageButton);
     }
 }

@@ -13,12 +13,16 @@ public sealed class Waiting : Component
     public SceneObject? throwPlatform;
     public PowerBarUI? powerBarUI;
 
+    /// <summary>Opens the garage; offered once the player has finished more than two runs.</summary>
+    public SceneObject? buttonGarage;
+
     protected override void Start()
     {
         powerBarUI?.Hide();
         virtualCamera?.SetActive(true);
         throwPlatform?.SetActive(true);
         powerBarUI?.Init();
+        buttonGarage?.SetActive((GamePreferences.Instance?.numOfPlays ?? 0) > 2);
 
         if (Bear.Instance is { } bear)
         {
