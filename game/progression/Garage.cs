@@ -168,16 +168,11 @@ public sealed class Garage : Component
             return;
         }
 
-        buttonBuy?.SceneObject.SetActive(false);
         GetCar(selectedCar);
-        if (buttonSelect is not null)
-        {
-            buttonSelect.Interactable = true;
-        }
-
         progress.SoftCurrency -= CarPrice;
         progress.Savegame();
         SaveGame();
+        Refresh();
     }
 
     /// <summary>Writes the ownership of every vehicle but the first, which is owned from the start, and flushes.</summary>

@@ -15,6 +15,8 @@ public static class GamePopups
     public const string GoodText = "AWESOME!";
     public const string MediumText = "COOL!";
     public const string NotBadText = "NOT BAD";
+    public const string NewRecordText = "NEW RECORD!";
+    public const string NewLeagueText = "NEW LEAGUE!";
 
     private static readonly Color Ink = Color.FromHex("3B2410");
 
@@ -24,6 +26,8 @@ public static class GamePopups
         Rating<MediumTossPopup>(engine, "Medium Toss Popup", MediumText, Color.FromHex("8EE07A"), Color.FromHex("3E9B3A")),
         Rating<NotBadTossPopup>(engine, "Not Bad Toss Popup", NotBadText, Color.FromHex("9ED8FF"), Color.FromHex("3B86C8")),
         Combo(engine),
+        Rating<NewHighScorePopup>(engine, "New High Score Popup", NewRecordText, Color.FromHex("FF7B66"), Color.FromHex("A52A1E")),
+        Rating<NewLeaguePopup>(engine, "New League Popup", NewLeagueText, Color.FromHex("C39BF2"), Color.FromHex("6A3BB0")),
     ];
 
     private static T Rating<T>(Engine engine, string name, string text, Color face, Color rim)

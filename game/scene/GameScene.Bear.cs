@@ -52,7 +52,6 @@ public static partial class GameScene
         bodyAnim.controller = animations.VehicleBody;
         float axle = GameVehicles.Axle;
         var seat = chassis.CreateChild("Seat", new Vector3(-0.25f, 0.25f, 0f));
-        Rides(chassis, seat);
         var riderAnim = seat.AddComponent<Animator>();
         riderAnim.controller = animations.VehicleBear;
         var rider = seat.CreateChild("Rider");
@@ -60,6 +59,7 @@ public static partial class GameScene
         Picture(rider, "bear-body", Vector3.Zero, new Vector2(0.51f, 0.06f), 9, "Torso");
         Picture(rider, "bear-head", new Vector3(0.05f, 1.35f, 0f), new Vector2(0.48f, 0.08f), 10, "Head");
         var frontArm = Picture(rider, "bear-arm", new Vector3(0.4f, 1.1f, 0f), new Vector2(0.5f, 0.82f), 11, "Front Arm");
+        Rides(chassis, seat);
 
         player.vehicle = follow;
         player.vehicleAnim = vehicleAnim;

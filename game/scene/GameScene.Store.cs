@@ -76,6 +76,9 @@ public static partial class GameScene
         back.raycastTarget = false;
         var fill = bar.fillRect!.GetComponent<Image>()!;
         fill.sprite = back.sprite;
+
+        // An item loaded at a level past the colours keeps the fill's own colour: the last one.
+        fill.color = LevelColors[^1];
         bar.handleRect!.SceneObject.SetActive(false);
         item.sliderCount = bar;
         item.sliderFillImage = fill;

@@ -69,7 +69,8 @@ public sealed partial class MapUI : Component
 
             if (bubble.prizeType == PrizeType.NewCar)
             {
-                if (TryWinVehicle(distance, bubble))
+                // A bubble whose vehicle is owned is hidden: it no longer hands out the next vehicle every run.
+                if (!Owned(bubble) && TryWinVehicle(distance, bubble))
                 {
                     return;
                 }
