@@ -139,7 +139,7 @@ public sealed partial class MapUI : Component
             PrizeType.SkillUp => progress.doublejumpEnabled,
             PrizeType.SkillLeft => progress.shieldEnabled,
             PrizeType.SkillRight => progress.dashEnabled,
-            PrizeType.NewCar => Garage.Instance?.HasCar(bubble.id) ?? true,
+            PrizeType.NewCar => Garage.Instance is not { } garage || bubble.id >= garage.CarStore.Length || garage.HasCar(bubble.id),
             _ => throw new InvalidOperationException($"The map has no rule for the prize type {bubble.prizeType}."),
         };
     }
