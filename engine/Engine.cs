@@ -16,9 +16,11 @@ namespace Grove;
 /// </summary>
 /// <remarks>
 /// A logic frame, in order: input and frame times; the start pass; the physics steps due in scaled time (each
-/// runs the physics-step callbacks, then the <see cref="FramePhase.PhysicsStep"/> systems); pointer dispatch;
+/// runs the physics-step callbacks, then the <see cref="FramePhase.PhysicsStep"/> systems); a second start pass,
+/// so that components added by a physics step or a contact call start and update in this frame; pointer dispatch;
 /// the per-frame steps; routines; tweens; animation; the late-frame steps; the camera rig; destructions queued
-/// this frame, then a pending scene load. Rendering never changes state; end-of-frame waits resume after it.
+/// this frame, then a pending scene load. Rendering never changes state; end-of-frame waits resume after it. A
+/// component queued for destruction gets no further step of the frame but its disable and destroy steps.
 /// </remarks>
 public sealed class Engine
 {
@@ -27,6 +29,10 @@ public sealed class Engine
 
     private readonly IInputSource? inputSource;
     private readonly Dictionary<int, EngineObject> liveObjects = [];
+
+    // Templates are held weakly: one made by a scene's build goes with the last thing that can copy it, rather than
+    // staying for good and piling up one per reload.
+    private readonly WeakRegistry<EngineObject> templates = new();
     private readonly List<(EngineObject Target, double At)> delayedDestroys = [];
     private readonly List<IFrameSystem>[] systems = [[], [], [], [], []];
     private readonly Dictionary<Type, object> modules = [];
@@ -44,6 +50,7 @@ public sealed class Engine
         Lifecycle = new Lifecycle(this, Log, Routines);
         Scenes = new SceneManager(this);
         Renderers = new RendererRegistry(Log);
+        DataFolder.Open(options.DataFolder, Log);
         Preferences = new PreferenceStore(options.DataFolder, Log);
         SaveFiles = new SaveFileStore(options.DataFolder, Log);
     }
@@ -245,7 +252,7 @@ public sealed class Engine
 
     /// <summary>The live scene object, transform, component or asset with this identifier, or null.</summary>
     public EngineObject? FindObjectById(int instanceId) =>
-        liveObjects.TryGetValue(instanceId, out var found) ? found : Asset.Find(instanceId);
+        liveObjects.TryGetValue(instanceId, out var found) ? found : templates.Find(instanceId) ?? Asset.Find(instanceId);
 
     /// <summary>
     /// The engine's single instance of a module (physics world, tween runner, UI input router...), created on first
@@ -286,6 +293,8 @@ public sealed class Engine
         Time.BeginFrame();
         Lifecycle.RunStartPass();
         RunPhysicsSteps();
+
+        // What a physics step or a contact call added starts now, so it updates in the frame it appeared in.
         Lifecycle.RunStartPass();
         RunSystems(FramePhase.PointerDispatch);
         Lifecycle.RunUpdate();
@@ -359,8 +368,28 @@ public sealed class Engine
         HasQuit = true;
     }
 
+    /// <summary>Objects, transforms and components held by the engine, strongly or (for templates) weakly; for leak checks.</summary>
+    internal int RegisteredCount => liveObjects.Count + templates.Count;
+
     internal void Register(EngineObject value)
     {
+        bool template = value switch
+        {
+            SceneObject target => target.IsTemplate,
+            Component component => component.SceneObject.IsTemplate,
+            _ => false,
+        };
+        if (template)
+        {
+            templates.Add(value.InstanceId, value);
+            if (value is SceneObject templateObject)
+            {
+                templates.Add(templateObject.Transform.InstanceId, templateObject.Transform);
+            }
+
+            return;
+        }
+
         liveObjects[value.InstanceId] = value;
         if (value is SceneObject sceneObject)
         {
@@ -371,9 +400,11 @@ public sealed class Engine
     internal void Unregister(EngineObject value)
     {
         liveObjects.Remove(value.InstanceId);
+        templates.Remove(value.InstanceId);
         if (value is SceneObject sceneObject)
         {
             liveObjects.Remove(sceneObject.Transform.InstanceId);
+            templates.Remove(sceneObject.Transform.InstanceId);
         }
     }
 

@@ -4,7 +4,7 @@ using Grove.UI;
 
 namespace Pawdle.Desktop.Demo;
 
-/// <summary>Counts the clicks of the demo panel's button on its label and opens the popup on each one.</summary>
+/// <summary>Counts the clicks of the demo panel's button on its label and in the log, and opens the popup on each one.</summary>
 public sealed class ClickCounter : Component
 {
     public Label? label;
@@ -24,6 +24,8 @@ public sealed class ClickCounter : Component
         {
             label.Text = Caption(count);
         }
+
+        Log.Info(string.Create(CultureInfo.InvariantCulture, $"Clicks: {count}"));
 
         popup?.SetActive(true);
     }

@@ -1,4 +1,3 @@
-using System.Numerics;
 using Grove.Scenes;
 
 namespace Pawdle.Desktop.Demo;

@@ -2,13 +2,13 @@ namespace Pawdle.Desktop.Hosting;
 
 /// <summary>
 /// Decides, before the window library is touched, whether a window can be opened at all: the library
-/// aborts the whole process when no display answers, which would leave the player with a crash dump
-/// instead of an explanation.
+/// aborts the whole process when no X display answers or the display has no OpenGL, which would leave the
+/// player with a crash dump instead of an explanation.
 /// </summary>
 internal sealed class DisplayProbe(Func<string, string?> environment, Func<string, string?> connectX11, bool isLinux)
 {
     public static DisplayProbe ForThisMachine() =>
-        new(Environment.GetEnvironmentVariable, X11Display.TryConnect, OperatingSystem.IsLinux());
+        new(Environment.GetEnvironmentVariable, display => X11Display.TryConnect(display, keepOpen: true), OperatingSystem.IsLinux());
 
     /// <summary>The message for a player or a CI log when no display can be reached.</summary>
     public static string NoDisplayMessage(string reason) =>
@@ -27,40 +27,17 @@ internal sealed class DisplayProbe(Func<string, string?> environment, Func<strin
         {
             string? failure = connectX11(x11);
             return failure is null
-                ? new DisplayProbeResult(true, $"X display '{x11}' accepts connections")
+                ? new DisplayProbeResult(true, $"X display '{x11}' accepts connections and offers OpenGL")
                 : new DisplayProbeResult(false, failure);
         }
 
+        // The window opens through X11 only; a Wayland desktop serves it through XWayland, which sets DISPLAY.
         string? wayland = Nonblank(environment("WAYLAND_DISPLAY"));
-        if (wayland is null)
-        {
-            return new DisplayProbeResult(false, "DISPLAY is not set");
-        }
-
-        return ProbeWayland(wayland);
-    }
-
-    private DisplayProbeResult ProbeWayland(string wayland)
-    {
-        string socket;
-        if (Path.IsPathRooted(wayland))
-        {
-            socket = wayland;
-        }
-        else
-        {
-            string? runtimeFolder = Nonblank(environment("XDG_RUNTIME_DIR"));
-            if (runtimeFolder is null)
-            {
-                return new DisplayProbeResult(false, $"WAYLAND_DISPLAY is '{wayland}' but XDG_RUNTIME_DIR is not set, so its socket cannot be found");
-            }
-
-            socket = Path.Combine(runtimeFolder, wayland);
-        }
-
-        return File.Exists(socket)
-            ? new DisplayProbeResult(true, $"Wayland socket '{socket}' exists")
-            : new DisplayProbeResult(false, $"DISPLAY is not set and the Wayland socket '{socket}' does not exist");
+        return new DisplayProbeResult(
+            false,
+            wayland is null
+                ? "DISPLAY is not set"
+                : $"DISPLAY is not set; the window needs an X11 display, and the Wayland session '{wayland}' offers none without XWayland");
     }
 
     private static string? Nonblank(string? value) => string.IsNullOrWhiteSpace(value) ? null : value;

@@ -9,7 +9,8 @@ namespace Pawdle.Desktop.Hosting;
 /// </summary>
 internal sealed class FixedStepClock
 {
-    public const double StepSeconds = 1.0 / 60.0;
+    /// <summary>The engine's own frame length, so the host and the engine can never disagree on it.</summary>
+    public const double StepSeconds = FrameTime.FrameDuration;
     public const int MaxFramesPerDisplay = 5;
 
     /// <summary>Absorbs rounding so that a clock moved by exactly one step yields exactly one frame.</summary>

@@ -1,3 +1,4 @@
+using Grove.Diagnostics;
 using Grove.Rendering;
 using Grove.Timing;
 
@@ -14,6 +15,10 @@ internal sealed class HeadlessSurface(ManualClock clock) : IHostSurface
     public bool CloseRequested => false;
 
     public bool Inactive => false;
+
+    public void ShowPictures(PictureLibrary pictures, string cacheFolder, Log log)
+    {
+    }
 
     public void BeginFrame()
     {

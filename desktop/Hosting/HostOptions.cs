@@ -13,7 +13,9 @@ internal sealed class HostOptions
           --frames N         run N logic frames (1/60 s each), then quit cleanly
           --screenshot PATH  save the last displayed frame as a PNG at PATH (folders are created)
           --headless         run without a window or display, drawing nothing
-          --scene NAME       open the named scene instead of the game's (e.g. framework-sample)
+          --scene NAME       open the named scene instead of the game's (e.g. framework-sample, pictures)
+          --art FOLDER       read SVG pictures from FOLDER first, in place of built-in ones of the same name
+          --log-input        log each key press and release and each touch as the game receives them
           --help             show this text
         """;
 
@@ -28,6 +30,12 @@ internal sealed class HostOptions
     /// <summary>The scene to open by name; null opens the game's own first scene.</summary>
     public string? SceneName { get; private init; }
 
+    /// <summary>Log the input each logic frame receives, to see what a device or a test really delivered.</summary>
+    public bool LogInput { get; private init; }
+
+    /// <summary>A folder of SVG files to read pictures from before the built-in ones; null reads only those.</summary>
+    public string? ArtFolder { get; private init; }
+
     public bool ShowHelp { get; private init; }
 
     /// <summary>Reads the command line; on failure <paramref name="error"/> says which argument is wrong and why.</summary>
@@ -38,7 +46,9 @@ internal sealed class HostOptions
         int? frames = null;
         string? screenshot = null;
         string? scene = null;
+        string? art = null;
         bool headless = false;
+        bool logInput = false;
         bool help = false;
 
         for (int i = 0; i < args.Count; i++)
@@ -51,13 +61,7 @@ internal sealed class HostOptions
             switch (name)
             {
                 case "--frames":
-                    if (frames is not null)
-                    {
-                        error = "--frames is given more than once.";
-                        return false;
-                    }
-
-                    if (!TryTakeValue(args, ref i, inlineValue, name, out string? framesText, out error))
+                    if (!TryTakeOnlyValue(args, ref i, inlineValue, name, frames is not null, out string? framesText, out error))
                     {
                         return false;
                     }
@@ -72,13 +76,7 @@ internal sealed class HostOptions
                     break;
 
                 case "--screenshot":
-                    if (screenshot is not null)
-                    {
-                        error = "--screenshot is given more than once.";
-                        return false;
-                    }
-
-                    if (!TryTakeValue(args, ref i, inlineValue, name, out string? path, out error))
+                    if (!TryTakeOnlyValue(args, ref i, inlineValue, name, screenshot is not null, out string? path, out error))
                     {
                         return false;
                     }
@@ -93,25 +91,38 @@ internal sealed class HostOptions
                     break;
 
                 case "--scene":
-                    if (scene is not null)
-                    {
-                        error = "--scene is given more than once.";
-                        return false;
-                    }
-
-                    if (!TryTakeValue(args, ref i, inlineValue, name, out scene, out error))
+                    if (!TryTakeOnlyValue(args, ref i, inlineValue, name, scene is not null, out scene, out error))
                     {
                         return false;
                     }
 
                     break;
 
-                case "--headless" or "--help" when inlineValue is not null:
+                case "--art":
+                    if (!TryTakeOnlyValue(args, ref i, inlineValue, name, art is not null, out string? folder, out error))
+                    {
+                        return false;
+                    }
+
+                    if (!Directory.Exists(folder))
+                    {
+                        error = $"--art needs a folder of SVG pictures, and there is no folder '{folder}'.";
+                        return false;
+                    }
+
+                    art = Path.GetFullPath(folder);
+                    break;
+
+                case "--headless" or "--log-input" or "--help" when inlineValue is not null:
                     error = $"{name} takes no value, but got '{inlineValue}'.";
                     return false;
 
                 case "--headless":
                     headless = true;
+                    break;
+
+                case "--log-input":
+                    logInput = true;
                     break;
 
                 case "--help" or "-h":
@@ -130,9 +141,29 @@ internal sealed class HostOptions
             return false;
         }
 
-        options = new HostOptions { FrameLimit = frames, ScreenshotPath = screenshot, Headless = headless, SceneName = scene, ShowHelp = help };
+        options = new HostOptions { FrameLimit = frames, ScreenshotPath = screenshot, Headless = headless, SceneName = scene, ArtFolder = art, LogInput = logInput, ShowHelp = help };
         error = null;
         return true;
+    }
+
+    /// <summary>The option's value, which may be given only once.</summary>
+    private static bool TryTakeOnlyValue(
+        IReadOnlyList<string> args,
+        ref int index,
+        string? inlineValue,
+        string name,
+        bool givenBefore,
+        [NotNullWhen(true)] out string? value,
+        [NotNullWhen(false)] out string? error)
+    {
+        if (givenBefore)
+        {
+            value = null;
+            error = $"{name} is given more than once.";
+            return false;
+        }
+
+        return TryTakeValue(args, ref index, inlineValue, name, out value, out error);
     }
 
     private static bool TryTakeValue(

@@ -1,3 +1,4 @@
+using Grove.Diagnostics;
 using Grove.Rendering;
 
 namespace Pawdle.Desktop.Hosting;
@@ -12,6 +13,12 @@ internal interface IHostSurface
 
     /// <summary>The application should be paused: the window is minimised or lost the focus.</summary>
     bool Inactive { get; }
+
+    /// <summary>
+    /// Has the pictures of <paramref name="pictures"/> drawn, keeping their rasters in <paramref name="cacheFolder"/>.
+    /// A surface that draws nothing ignores it, so pictures cost nothing there.
+    /// </summary>
+    void ShowPictures(PictureLibrary pictures, string cacheFolder, Log log);
 
     void BeginFrame();
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grove.Rendering;
+using Pawdle.Desktop.Pictures;
 using Raylib_cs;
 
 namespace Pawdle.Desktop.Platform;
@@ -8,7 +9,8 @@ namespace Pawdle.Desktop.Platform;
 /// Draws a collected frame into the open window. World commands go through the frame's view (y up,
 /// lengths in world units) and are multiplied by the frame's light tint; screen commands are pixels
 /// from the top-left corner. Rotations are counter-clockwise as seen on screen in both spaces.
-/// Nothing here allocates once the buffers have grown to the frame's needs.
+/// Pictures' textures are premultiplied by alpha and drawn with the matching blend; everything else blends
+/// straight alpha. Nothing here allocates once the buffers have grown to the frame's needs.
 /// </summary>
 internal sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, ITextMeasurer, IDisposable
 {
@@ -18,6 +20,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, ITextMe
     private readonly Utf8Text utf8 = new();
     private readonly TextureCache textures = new();
     private Vector2[] outline = new Vector2[64];
+    private bool premultiplied;
 
     /// <summary>Needs an open window, because the font is loaded into a texture.</summary>
     public RaylibRenderer()
@@ -32,10 +35,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, ITextMe
     /// <summary>How many engine textures are on the GPU.</summary>
     public int UploadedTextures => textures.Count;
 
+    /// <summary>The pictures' rasters; attach a picture library to have its pictures drawn.</summary>
+    public PictureTextures Pictures { get; } = new();
+
     public void Render(DrawList frame)
     {
         ArgumentNullException.ThrowIfNull(frame);
+        textures.ReleaseCollected();
         var mapping = new ScreenMapping(frame.view, ScreenSize);
+        Pictures.BeginFrame(mapping.PixelsPerUnit / PictureLibrary.UnitsPerWorldUnit);
 
         // Polygons are wound one way in the world and the other on the y-down screen; neither may be culled.
         Rlgl.DisableBackfaceCulling();
@@ -43,6 +51,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, ITextMe
         foreach (ref readonly DrawCommand command in frame.Commands)
         {
             var drawn = new DrawnCommand(command, mapping, frame.LitColor(command));
+            Blend(command.shape == DrawShape.Sprite && command.texture?.Picture is not null);
             Raylib_cs.Color color = drawn.Color.ToRaylib();
 
             switch (command.shape)
@@ -78,12 +87,15 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, ITextMe
         }
 
         EndClip();
+        Blend(premultiply: false);
+        Pictures.EndFrame();
     }
 
     public void Capture(string path, float scale) => ScreenCapture.SavePng(path, scale);
 
     public void Dispose()
     {
+        Pictures.Dispose();
         textures.Dispose();
         font.Dispose();
     }
@@ -114,20 +126,63 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, ITextMe
     /// <summary>A negative source width or height makes the window library mirror the picture.</summary>
     private void DrawSprite(in DrawCommand command, in DrawnCommand drawn, Raylib_cs.Color color)
     {
-        if (command.texture is null)
+        Grove.Rendering.Texture? engineTexture = command.texture;
+        if (engineTexture is null)
         {
             return;
         }
 
-        Texture2D texture = textures.Get(command.texture);
-        float width = command.texture.Width;
-        float height = command.texture.Height;
+        Texture2D texture;
+        if (engineTexture.Picture is null)
+        {
+            texture = textures.Get(engineTexture);
+        }
+        else
+        {
+            // Pixels per SVG unit on screen, which is how finely the picture needs rasterising.
+            float scale = MathF.Max(
+                MathF.Abs(drawn.Size.X) / (command.uv.Z * engineTexture.Width),
+                MathF.Abs(drawn.Size.Y) / (command.uv.W * engineTexture.Height));
+            if (!Pictures.TryGet(engineTexture, scale, out texture))
+            {
+                return;
+            }
+
+            color = Premultiplied(color);
+        }
+
+        // The raster may be finer than the engine's texture; the fractions of the rectangle hold for both.
+        float width = texture.Width;
+        float height = texture.Height;
         var source = new Rectangle(
             command.uv.X * width,
             command.uv.Y * height,
             command.uv.Z * width * (command.flipX ? -1f : 1f),
             command.uv.W * height * (command.flipY ? -1f : 1f));
         Raylib.DrawTexturePro(texture, source, new Rectangle(drawn.Position, drawn.Size), drawn.Size * 0.5f, -command.rotation, color);
+    }
+
+    /// <summary>A premultiplied texture is tinted by a premultiplied colour.</summary>
+    private static Raylib_cs.Color Premultiplied(Raylib_cs.Color color) =>
+        new((byte)(color.R * color.A / 255), (byte)(color.G * color.A / 255), (byte)(color.B * color.A / 255), color.A);
+
+    private void Blend(bool premultiply)
+    {
+        if (premultiply == premultiplied)
+        {
+            return;
+        }
+
+        if (premultiply)
+        {
+            Raylib.BeginBlendMode(BlendMode.AlphaPremultiply);
+        }
+        else
+        {
+            Raylib.EndBlendMode();
+        }
+
+        premultiplied = premultiply;
     }
 
     /// <summary>A fan from the centre around four corner arcs, turned by <paramref name="clockwiseDegrees"/> on screen.</summary>

@@ -5,14 +5,16 @@ namespace Pawdle.Desktop.Platform;
 
 /// <summary>
 /// The GPU copies of the engine's textures: each is uploaded the first time it is drawn, uploaded again only
-/// after its pixels were marked changed, and released when the renderer is disposed. Textures are made once at
-/// start-up, so entries are kept for the life of the window.
+/// after its pixels were marked changed, and released once the texture itself is gone (nothing in a live scene
+/// holds it any more, and it was collected) or the renderer is disposed. The cache holds textures only weakly, so
+/// the textures of a reloaded scene's earlier loads do not stay in memory or on the GPU.
 /// </summary>
-internal sealed unsafe class TextureCache : IDisposable
+internal sealed class TextureCache : IDisposable
 {
-    private readonly Dictionary<Texture, Entry> entries = [];
+    private readonly Dictionary<int, Entry> entries = [];
     private Texture? lastTexture;
     private Entry? lastEntry;
+    private int collectionsSeen;
 
     public int Count => entries.Count;
 
@@ -21,10 +23,10 @@ internal sealed unsafe class TextureCache : IDisposable
     {
         if (!ReferenceEquals(texture, lastTexture) || lastEntry is null)
         {
-            if (!entries.TryGetValue(texture, out lastEntry))
+            if (!entries.TryGetValue(texture.InstanceId, out lastEntry))
             {
                 lastEntry = Upload(texture);
-                entries.Add(texture, lastEntry);
+                entries.Add(texture.InstanceId, lastEntry);
             }
 
             lastTexture = texture;
@@ -57,24 +59,34 @@ internal sealed unsafe class TextureCache : IDisposable
         lastEntry = null;
     }
 
-    private static Entry Upload(Texture texture)
+    /// <summary>
+    /// Releases the GPU copies of textures collected since the last call. Textures are only collected by a garbage
+    /// collection, so between collections this is one comparison; renderers call it once per frame.
+    /// </summary>
+    public void ReleaseCollected()
     {
-        Texture2D gpu;
-        fixed (byte* pixels = texture.Pixels)
+        int collections = GC.CollectionCount(0);
+        if (collections == collectionsSeen)
         {
-            var image = new Image
-            {
-                Data = pixels,
-                Width = texture.Width,
-                Height = texture.Height,
-                Mipmaps = 1,
-                Format = PixelFormat.UncompressedR8G8B8A8,
-            };
-            gpu = Raylib.LoadTextureFromImage(image);
+            return;
         }
 
+        collectionsSeen = collections;
+        foreach (var (instanceId, entry) in entries)
+        {
+            if (!entry.owner.TryGetTarget(out _))
+            {
+                Raylib.UnloadTexture(entry.gpu);
+                entries.Remove(instanceId);
+            }
+        }
+    }
+
+    private static Entry Upload(Texture texture)
+    {
+        Texture2D gpu = GpuTexture.Load(texture.Pixels, texture.Width, texture.Height);
         SetFilter(gpu, texture.Smooth);
-        return new Entry { gpu = gpu, version = texture.Version, smooth = texture.Smooth };
+        return new Entry { owner = new WeakReference<Texture>(texture), gpu = gpu, version = texture.Version, smooth = texture.Smooth };
     }
 
     private static void SetFilter(Texture2D gpu, bool smooth) =>
@@ -82,6 +94,7 @@ internal sealed unsafe class TextureCache : IDisposable
 
     private sealed class Entry
     {
+        public required WeakReference<Texture> owner;
         public Texture2D gpu;
         public int version;
         public bool smooth;

@@ -1,5 +1,7 @@
+using Grove.Diagnostics;
 using Grove.Rendering;
 using Pawdle.Desktop.Hosting;
+using Pawdle.Desktop.Pictures;
 
 namespace Pawdle.Desktop.Platform;
 
@@ -38,6 +40,28 @@ internal sealed class WindowSurface : IHostSurface, IDisposable
         }
     }
 
+    public void ShowPictures(PictureLibrary pictures, string cacheFolder, Log log) =>
+        renderer.Pictures.Attach(pictures, new RasterDiskCache(cacheFolder), log);
+
+    /// <summary>
+    /// Shows the loading curtain at once, before the scene is built and its pictures are drawn, so the window
+    /// never sits black while the game starts.
+    /// </summary>
+    public void ShowCurtain(string title, Color background, Color ink)
+    {
+        var frame = new DrawList
+        {
+            screenSize = renderer.ScreenSize,
+            view = ViewSettings.Default with { background = background },
+        };
+        var size = frame.screenSize;
+        float fontSize = size.Y * 0.12f;
+        frame.AddText(DrawSpace.Screen, new System.Numerics.Vector2(size.X * 0.5f, (size.Y - fontSize) * 0.5f), title, fontSize, ink, TextAlign.Center);
+        window.BeginFrame();
+        renderer.Render(frame);
+        window.EndFrame();
+    }
+
     public void BeginFrame() => window.BeginFrame();
 
     public void Capture(string path) => ScreenCapture.SavePng(path);
@@ -50,6 +74,7 @@ internal sealed class WindowSurface : IHostSurface, IDisposable
 
     public void Dispose()
     {
+        Input.Dispose();
         renderer.Dispose();
         window.Dispose();
     }

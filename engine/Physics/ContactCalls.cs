@@ -4,8 +4,8 @@ using Grove.Scenes;
 namespace Grove.Physics;
 
 /// <summary>
-/// Delivers contact calls to every enabled component of an object, in component order. A failing call is logged and
-/// the others still run.
+/// Delivers contact calls to every enabled component of an object that is not queued for destruction, in component
+/// order. A failing call is logged and the others still run.
 /// </summary>
 internal static class ContactCalls
 {
@@ -31,7 +31,7 @@ internal static class ContactCalls
         for (int i = 0; i < count && i < components.Count; i++)
         {
             var component = components[i];
-            if (!component.IsActiveAndEnabled || component.IsDestroyed)
+            if (!component.IsActiveAndEnabled || component.IsDestroyed || component.IsPendingDestroy)
             {
                 continue;
             }

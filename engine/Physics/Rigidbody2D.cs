@@ -1,8 +1,8 @@
 using System.Numerics;
 using Grove.Mathematics;
+using Grove.Rendering;
 using Grove.Scenes;
 using Grove.Serialization;
-using Grove.Rendering;
 
 namespace Grove.Physics;
 

@@ -16,9 +16,17 @@ public sealed class AssemblyPictureSource : IPictureSource
         this.prefix = prefix;
     }
 
+    private const string Extension = ".svg";
+
+    public IEnumerable<string> Names =>
+        assembly.GetManifestResourceNames()
+            .Where(resource => resource.StartsWith(prefix, StringComparison.Ordinal) && resource.EndsWith(Extension, StringComparison.Ordinal))
+            .Select(resource => resource[prefix.Length..^Extension.Length])
+            .Order(StringComparer.Ordinal);
+
     public bool TryRead(string name, out string svg)
     {
-        using var stream = assembly.GetManifestResourceStream(prefix + name + ".svg");
+        using var stream = assembly.GetManifestResourceStream(prefix + name + Extension);
         if (stream is null)
         {
             svg = string.Empty;

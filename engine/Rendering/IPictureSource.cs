@@ -5,4 +5,7 @@ public interface IPictureSource
 {
     /// <summary>The SVG text of the picture <paramref name="name"/>, or false when this source has none.</summary>
     bool TryRead(string name, out string svg);
+
+    /// <summary>The names of the pictures this source can list, for tools that show them all; none by default.</summary>
+    IEnumerable<string> Names => [];
 }

@@ -30,9 +30,11 @@ public static class TextureFactory
         var inner = half - new Vector2(radius);
         return Fill(width, height, (x, y) =>
         {
-            // Distance outside the rectangle shrunk by the radius, minus the radius: negative inside the shape.
-            var fromCenter = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - half);
-            float outside = Vector2.Max(fromCenter - inner, Vector2.Zero).Length() - radius;
+            // Signed distance to the rectangle shrunk by the radius, minus the radius: negative inside the shape.
+            // Inside the shrunk rectangle the distance is to its nearest edge, so a square corner (radius 0) is
+            // as solid inside as a round one.
+            var fromEdge = Vector2.Abs(new Vector2(x + 0.5f, y + 0.5f) - half) - inner;
+            float outside = Vector2.Max(fromEdge, Vector2.Zero).Length() + MathF.Min(MathF.Max(fromEdge.X, fromEdge.Y), 0f) - radius;
             return color.WithAlpha(color.a * Coverage(-outside));
         });
     }

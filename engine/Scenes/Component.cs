@@ -20,23 +20,26 @@ namespace Grove.Scenes;
 /// creation and then the enable step.</item>
 /// <item><b>Enable</b> (<see cref="OnEnable"/>) follows creation when the component is enabled, and runs again
 /// whenever it or its object becomes enabled or active again.</item>
-/// <item><b>Start</b> (<see cref="Start"/>) runs once, in the start pass at the beginning of the component's first
-/// frame, never inside add-component or a copy. A component that is disabled then starts when first enabled.
-/// A component destroyed before its start pass never starts.</item>
+/// <item><b>Start</b> (<see cref="Start"/>) runs once, in the next start pass, never inside add-component or a copy.
+/// A frame has two start passes: one at its beginning and one right after its physics steps, so a component
+/// added by a physics step or a contact call starts and gets its <see cref="Update"/> in that same frame. A
+/// component that is disabled then starts when first enabled. A component destroyed before its start pass never
+/// starts.</item>
 /// <item><b>Frame steps</b>: <see cref="FixedUpdate"/> on each physics step, <see cref="Update"/> every frame,
-/// <see cref="LateUpdate"/> after routines, tweens and animation; only while active and enabled, and only
-/// after the start step.</item>
+/// <see cref="LateUpdate"/> after routines, tweens and animation; only while active and enabled, only after the
+/// start step, and no longer once its destruction (or its object's) is queued.</item>
 /// <item><b>Contacts</b> (<see cref="OnTriggerEnter2D"/>, <see cref="OnTriggerExit2D"/>, <see cref="OnCollisionEnter2D"/>,
 /// <see cref="OnCollisionExit2D"/>, <see cref="OnCollisionEnter"/>) run inside the physics step that found them, after
-/// its FixedUpdate calls, on every enabled component of the collider's object and of its body's object; see
-/// <see cref="PhysicsWorld"/> for their order.</item>
+/// its FixedUpdate calls, on every enabled component of the collider's object and of its body's object that is not
+/// queued for destruction; see <see cref="PhysicsWorld"/> for their order.</item>
 /// <item><b>Disable</b> (<see cref="OnDisable"/>) runs at once when the component is disabled or its object is
 /// deactivated; deactivating also ends the routines the component hosts.</item>
 /// <item><b>Destruction</b> is deferred to the end of the frame: until then the component is still there and can be
-/// serialised. Then its disable step (if it was enabled) and its destroy step (<see cref="OnDestroy"/>) run, its
+/// serialised, but it gets no frame step, physics step or contact call. Then its disable step (if it was enabled) and its destroy step (<see cref="OnDestroy"/>) run, its
 /// routines end and it reads as destroyed (<see cref="ObjectExtensions.IsAlive"/> is false).</item>
-/// <item>The destroy, pause (<see cref="OnApplicationPause"/>) and quit (<see cref="OnApplicationQuit"/>) steps
-/// reach only components whose creation step ran.</item>
+/// <item>The destroy step reaches only components whose creation step ran. The pause
+/// (<see cref="OnApplicationPause"/>) and quit (<see cref="OnApplicationQuit"/>) steps reach only enabled
+/// components on active objects: a closed panel that saves on pause does not save.</item>
 /// </list>
 /// An exception thrown by any step is logged and ends only that call; the other components' steps still run.
 /// </remarks>

@@ -218,15 +218,18 @@ internal sealed class Lifecycle(Engine engine, Log log, RoutineScheduler routine
         ProcessDestructions();
     }
 
-    /// <summary>Application pause or resume, to every created component of the live scenes.</summary>
+    /// <summary>
+    /// Application pause, resume or quit, to the enabled components on active objects of the live scenes. The list
+    /// is taken first and each component is checked again before its call, since an earlier call may switch it off.
+    /// </summary>
     public void Broadcast(Action<Component> step, string stepName)
     {
         var components = new List<Component>();
-        CollectCreated(engine.Scenes.ActiveScene, components);
-        CollectCreated(engine.Scenes.Persistent, components);
+        CollectEnabled(engine.Scenes.ActiveScene, components);
+        CollectEnabled(engine.Scenes.Persistent, components);
         foreach (var component in components)
         {
-            if (!component.IsDestroyed)
+            if (component.IsActiveAndEnabled && !component.IsDestroyed)
             {
                 Call(component, step, stepName);
             }
@@ -238,8 +241,10 @@ internal sealed class Lifecycle(Engine engine, Log log, RoutineScheduler routine
         int count = list.Count;
         for (int i = 0; i < count; i++)
         {
+            // A component queued for destruction is treated as gone already; its disable and destroy steps follow at
+            // the end of the frame.
             var component = list[i];
-            if (!component.IsEnabledState)
+            if (!component.IsEnabledState || component.IsPendingDestroy)
             {
                 continue;
             }
@@ -322,9 +327,11 @@ internal sealed class Lifecycle(Engine engine, Log log, RoutineScheduler routine
         }
 
         MarkPending(root);
-        subtree.Clear();
         CollectSubtree(root, subtree);
         var doomed = subtree.ToArray();
+
+        // Cleared at once, or the list would keep the last destroyed hierarchy (and all it refers to) alive.
+        subtree.Clear();
 
         // Indexed walks: a disable or destroy step may add a component to its own object, which then gets its
         // disable step here as well, before its destroy step.
@@ -400,7 +407,7 @@ internal sealed class Lifecycle(Engine engine, Log log, RoutineScheduler routine
         }
     }
 
-    private static void CollectCreated(Scene scene, List<Component> into)
+    private static void CollectEnabled(Scene scene, List<Component> into)
     {
         var objects = new List<SceneObject>();
         foreach (var root in scene.Roots)
@@ -412,7 +419,7 @@ internal sealed class Lifecycle(Engine engine, Log log, RoutineScheduler routine
         {
             foreach (var component in sceneObject.Components)
             {
-                if (component.IsCreated)
+                if (component.IsActiveAndEnabled)
                 {
                     into.Add(component);
                 }

@@ -251,6 +251,8 @@ public sealed class SceneObject : EngineObject
         }
 
         component.Bind(this);
+        // What joins an object on its way out goes with it: no start or frame steps, only disable and destroy.
+        component.IsPendingDestroy = IsPendingDestroy;
         components.Add(component);
         Engine.Register(component);
         if (ActiveInHierarchy)

@@ -51,10 +51,12 @@ public static class Json
     /// Nested records are updated in place. If the JSON turns out not to fit part-way, fields read before the
     /// problem have already been set.
     /// </summary>
+    /// <param name="json">The record's JSON text.</param>
     /// <param name="target">
     /// A class instance. A struct passed here would be boxed and the changes lost, so structs are refused:
     /// use the <c>ref</c> overload.
     /// </param>
+    /// <param name="options">How strictly to read; null reads leniently.</param>
     /// <exception cref="JsonRecordException">The JSON is malformed or does not fit the record.</exception>
     public static void FromJsonOverwrite(string json, object target, JsonReadOptions? options = null)
     {

@@ -11,4 +11,13 @@ public sealed class JsonReadOptions
     /// error instead of keeping its current value.
     /// </summary>
     public bool RequireAllFields { get; init; }
+
+    /// <summary>
+    /// Treats a name that appears twice in one object as an error; otherwise the last one wins silently, so an edited
+    /// file could hold a value nobody sees.
+    /// </summary>
+    public bool RejectDuplicateFields { get; init; }
+
+    /// <summary>Refuses the strings that stand for NaN and infinities, for data that must hold finite numbers.</summary>
+    public bool RequireFiniteNumbers { get; init; }
 }

@@ -17,12 +17,16 @@ internal sealed class RecordReader
 
     private readonly IObjectReferenceCodec? codec;
     private readonly bool requireAllFields;
+    private readonly bool rejectDuplicateFields;
+    private readonly bool requireFiniteNumbers;
     private readonly FieldPath path = new();
 
     private RecordReader(JsonReadOptions? options)
     {
         codec = options?.Codec;
         requireAllFields = options?.RequireAllFields ?? false;
+        rejectDuplicateFields = options?.RejectDuplicateFields ?? false;
+        requireFiniteNumbers = options?.RequireFiniteNumbers ?? false;
     }
 
     /// <summary>Overwrites <paramref name="target"/> (a class instance or a boxed struct) from the document.</summary>
@@ -53,6 +57,11 @@ internal sealed class RecordReader
 
     private void ReadFields(JsonElement source, object target)
     {
+        if (rejectDuplicateFields)
+        {
+            RejectDuplicates(source);
+        }
+
         foreach (FieldInfo field in RecordTypes.FieldsOf(target.GetType()))
         {
             if (!ValueShape.IsPersistent(field.FieldType, codec))
@@ -74,6 +83,21 @@ internal sealed class RecordReader
         }
     }
 
+    private void RejectDuplicates(JsonElement source)
+    {
+        var seen = new HashSet<string>(StringComparer.Ordinal);
+        foreach (JsonProperty property in source.EnumerateObject())
+        {
+            if (!seen.Add(property.Name))
+            {
+                path.Push(property.Name);
+                throw new JsonRecordException(path.ToString(), "appears more than once in the object");
+            }
+        }
+    }
+
+    /// <param name="element">The JSON of the value.</param>
+    /// <param name="type">The type the value is read as.</param>
     /// <param name="current">The value being replaced; records and vectors keep what the JSON leaves out.</param>
     private object? ReadValue(JsonElement element, Type type, object? current)
     {
@@ -164,7 +188,7 @@ internal sealed class RecordReader
     {
         if (element.ValueKind == JsonValueKind.String && NonFiniteNumbers.TryParse(element.GetString(), out double special))
         {
-            return special;
+            return requireFiniteNumbers ? throw Expected("a finite number", element) : special;
         }
 
         if (element.ValueKind != JsonValueKind.Number)

@@ -1,6 +1,8 @@
+using Grove.Diagnostics;
+
 namespace Grove.Storage;
 
-/// <summary>Finds the per-user folder where an application keeps its preferences and saves.</summary>
+/// <summary>Finds the per-user folder where an application keeps its preferences and saves, and opens it for an engine.</summary>
 public static class DataFolder
 {
     private const string XdgDataHome = "XDG_DATA_HOME";
@@ -36,6 +38,58 @@ public static class DataFolder
             ? XdgBaseFolder(environmentVariable, specialFolder)
             : Known(specialFolder(Environment.SpecialFolder.LocalApplicationData), "local application data");
         return Path.Combine(baseFolder, applicationName);
+    }
+
+    /// <summary>
+    /// Opens <paramref name="folder"/> for a run: deletes the temporary files of saves that were killed before they
+    /// finished, and when something in the way (a file where the folder belongs, a folder where the preferences file
+    /// belongs) means nothing can be saved, says so once, now, instead of failing at every save. The folder itself is
+    /// still not created; the first save does that.
+    /// </summary>
+    public static void Open(string folder, Log log)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(folder);
+        ArgumentNullException.ThrowIfNull(log);
+        string full = Path.GetFullPath(folder);
+        if (FindBlocker(full) is { } blocker)
+        {
+            log.Warning($"Progress cannot be saved: {blocker}. The game runs, but nothing it saves will be kept.");
+            return;
+        }
+
+        try
+        {
+            int removed = AtomicFile.RemoveLeftovers(full);
+            if (removed > 0)
+            {
+                log.Info($"Removed {removed} temporary file(s) left in {full} by saves that did not finish.");
+            }
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Could not look for unfinished saves in {full}: {exception.Message}");
+        }
+    }
+
+    private static string? FindBlocker(string folder)
+    {
+        for (string? path = folder; path is not null; path = Path.GetDirectoryName(path))
+        {
+            if (Directory.Exists(path))
+            {
+                break;
+            }
+
+            if (Path.Exists(path))
+            {
+                return path == folder
+                    ? $"{path} is a file, where the data folder belongs"
+                    : $"{path} is a file, so the data folder {folder} cannot be made";
+            }
+        }
+
+        string preferences = Path.Combine(folder, PreferenceStore.FileName);
+        return Directory.Exists(preferences) ? $"{preferences} is a folder, where the preferences file belongs" : null;
     }
 
     private static string XdgBaseFolder(Func<string, string?> environmentVariable, Func<Environment.SpecialFolder, string> specialFolder)

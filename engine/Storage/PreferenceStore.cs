@@ -1,3 +1,4 @@
+using System.Text;
 using Grove.Diagnostics;
 
 namespace Grove.Storage;
@@ -12,13 +13,20 @@ public sealed class PreferenceStore
 {
     public const string FileName = "preferences.json";
 
+    /// <summary>
+    /// The largest file loaded or written, far above what settings need: a bigger file is not this store's, and
+    /// reading on without a limit would let a link to an endless device fill memory.
+    /// </summary>
+    public const int MaxFileBytes = 8 * 1024 * 1024;
+
     private readonly PreferenceValues values = new();
     private readonly Log log;
 
     /// <summary>
-    /// Loads the file if there is one. A file that cannot be loaded is renamed to
-    /// "preferences.json.corrupt-&lt;time&gt;" with a warning, and the store starts empty, so a bad file
-    /// neither stops the game nor gets overwritten by the next save.
+    /// Loads the file if there is one. A file that cannot be loaded (not a regular file, larger than
+    /// <see cref="MaxFileBytes"/>, or not valid) is renamed to "preferences.json.corrupt-&lt;time&gt;" with a
+    /// warning, and the store starts empty, so a bad file neither stops the game nor gets overwritten by the
+    /// next save.
     /// </summary>
     public PreferenceStore(string folder, Log log)
     {
@@ -88,8 +96,9 @@ public sealed class PreferenceStore
     }
 
     /// <summary>
-    /// Writes the file atomically if anything changed. A failed write is logged as an error and the store
-    /// stays dirty, so the next save tries again with everything still in memory.
+    /// Writes the file atomically if anything changed. A failed write is logged as one error line and the store
+    /// stays dirty, so the next save tries again with everything still in memory. Content larger than
+    /// <see cref="MaxFileBytes"/> is not written, since it could not be loaded again.
     /// </summary>
     public void Save()
     {
@@ -98,14 +107,21 @@ public sealed class PreferenceStore
             return;
         }
 
+        string text = PreferenceFormat.Write(values);
+        if (Encoding.UTF8.GetByteCount(text) > MaxFileBytes)
+        {
+            log.Error($"Preferences were not saved to {FilePath}: they take more than {MaxFileBytes} bytes.");
+            return;
+        }
+
         try
         {
-            AtomicFile.WriteAllText(FilePath, PreferenceFormat.Write(values));
+            AtomicFile.WriteAllText(FilePath, text);
             IsDirty = false;
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {
-            log.Exception(exception, $"Saving preferences to {FilePath}");
+            log.Error($"Preferences were not saved to {FilePath}: {exception.Message}");
         }
     }
 
@@ -146,6 +162,7 @@ public sealed class PreferenceStore
 
     private void Load()
     {
+        // A folder in the way is left alone: the data folder's check at start already said saving cannot work.
         if (!File.Exists(FilePath))
         {
             return;
@@ -154,7 +171,11 @@ public sealed class PreferenceStore
         string? problem;
         try
         {
-            problem = PreferenceFormat.Read(File.ReadAllBytes(FilePath), values);
+            problem = !FileKind.IsRegularFile(FilePath)
+                ? "it is not a regular file"
+                : BoundedFile.ReadAllBytes(FilePath, MaxFileBytes) is { } bytes
+                    ? PreferenceFormat.Read(bytes, values)
+                    : $"it is larger than {MaxFileBytes} bytes";
         }
         catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
         {

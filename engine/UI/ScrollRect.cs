@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grove.Scenes;
 
 namespace Grove.UI;
 

@@ -99,6 +99,7 @@ public class HyperCasualGameService : Service, IHyperCasualMatchHandler
     public void SpendCoins(int amount) => GainCoins(checked(-amount));
 
     /// <summary>A wardrobe over the store, saved in entry <paramref name="wardrobeId"/> of the record.</summary>
+    /// <param name="wardrobeId">The entry of the save record the wardrobe keeps its choice in.</param>
     /// <param name="defaultItem">The id of the item worn while the entry names none, or names one the store no longer has.</param>
     /// <exception cref="ArgumentOutOfRangeException"><paramref name="wardrobeId"/> is negative.</exception>
     /// <exception cref="InvalidOperationException">The service has not been prepared.</exception>

@@ -34,9 +34,6 @@ public sealed class ScenarioSpawner : Component
     /// <summary>Motion accumulated toward the next meter.</summary>
     public float currentTranslation;
 
-    /// <summary>Raised at every league boundary, after the banner is shown.</summary>
-    public event Action<int>? LeagueReached;
-
     /// <summary>Adds <paramref name="translation"/> world units of motion; a whole unit counts one meter and drops the rest.</summary>
     public void AccumulateMeters(float translation)
     {
@@ -52,7 +49,7 @@ public sealed class ScenarioSpawner : Component
         int area = Balance.areaDistance;
         if (meters % area == 0)
         {
-            LeagueReached?.Invoke(meters / area);
+            BackgroundMusic.Instance?.NextMusic(false);
             newLeagueUI?.SetActive(true);
             StartRoutine(NextSkin());
             secondScenario?.StartRoutine(secondScenario.NextSkin());

@@ -1,5 +1,4 @@
 using System.Globalization;
-using Grove.Rendering;
 using Grove.Scenes;
 using Grove.Storage;
 using Grove.UI;
@@ -16,6 +15,9 @@ public sealed class GamePreferences : Component
 {
     /// <summary>Characters of the longest int, sign included.</summary>
     private const int MaxIntLength = 11;
+
+    /// <summary>The tutorial stage after the last tutorial.</summary>
+    private const int LastTutorialLevel = 3;
 
     /// <summary>The tuning of the game, set by the scene before anything reads it.</summary>
     public TossBalance? balance;
@@ -98,10 +100,10 @@ public sealed class GamePreferences : Component
             var store = Engine.Preferences;
             if (store.HasKey(PreferenceKeys.GameStartedCount))
             {
-                return store.GetInt(PreferenceKeys.GameStartedCount);
+                return Math.Max(0, store.GetInt(PreferenceKeys.GameStartedCount));
             }
 
-            return store.HasKey(PreferenceKeys.NumOfPlays) ? store.GetInt(PreferenceKeys.NumOfPlays) + 1 : 0;
+            return store.HasKey(PreferenceKeys.NumOfPlays) ? SaturatingAdd(Math.Max(0, store.GetInt(PreferenceKeys.NumOfPlays)), 1) : 0;
         }
 
         set => Engine.Preferences.SetInt(PreferenceKeys.GameStartedCount, value);
@@ -246,11 +248,12 @@ public sealed class GamePreferences : Component
     {
         var store = Engine.Preferences;
 
-        // A negative count or balance can only come from a damaged file; both are never below 0 in play.
+        // Values outside what play can reach can only come from a damaged file: counts, honey and distance are never
+        // below 0, and the tutorial goes from stage 0 to the last one.
         numOfPlays = Math.Max(0, store.GetInt(PreferenceKeys.NumOfPlays, numOfPlays));
         softCurrency = Math.Max(0, store.GetInt(PreferenceKeys.SoftCurrency, softCurrency));
-        maxDistance = store.GetInt(PreferenceKeys.MaxDistance, maxDistance);
-        tutorialLevel = store.GetInt(PreferenceKeys.TutorialLevel, tutorialLevel);
+        maxDistance = Math.Max(0, store.GetInt(PreferenceKeys.MaxDistance, maxDistance));
+        tutorialLevel = Math.Clamp(store.GetInt(PreferenceKeys.TutorialLevel, tutorialLevel), 0, LastTutorialLevel);
         dashEnabled = ReadFlag(store, PreferenceKeys.DashEnabled, dashEnabled);
         doublejumpEnabled = ReadFlag(store, PreferenceKeys.DoublejumpEnabled, doublejumpEnabled);
         shieldEnabled = ReadFlag(store, PreferenceKeys.ShieldEnabled, shieldEnabled);
@@ -279,14 +282,15 @@ public sealed class GamePreferences : Component
             return;
         }
 
+        // Saturating, so a full purse stays full instead of wrapping round to nothing.
         if (TempCurrency > 10)
         {
-            SoftCurrency += 10;
+            SoftCurrency = SaturatingAdd(softCurrency, 10);
             TempCurrency -= 10;
         }
         else if (TempCurrency > 0)
         {
-            SoftCurrency += 1;
+            SoftCurrency = SaturatingAdd(softCurrency, 1);
             TempCurrency -= 1;
         }
 
@@ -302,6 +306,8 @@ public sealed class GamePreferences : Component
     }
 
     protected override void OnDestroy() => SaveIfOwner();
+
+    private static int SaturatingAdd(int value, int added) => (int)Math.Min(int.MaxValue, (long)value + added);
 
     private static bool ReadFlag(PreferenceStore store, string key, bool current) =>
         store.HasKey(key) ? store.GetInt(key) == 1 : current;

@@ -5,13 +5,20 @@ namespace Pawdle.Toss;
 
 /// <summary>
 /// The four upgrades (toss, speed, weight, friction): their levels, their prices and their purchase. A level
-/// starts at 0 and grows by one with every purchase, without limit; the tuning turns the levels into launch
-/// force, game speed, jump force and floor drag. Levels are loaded when the store is created and saved right
-/// after every purchase, when the application is paused and when the store is destroyed: the honey a purchase
-/// takes is saved on pause too, and a kill after a pause must not keep the lower balance without the level.
+/// starts at 0 and grows by one with every purchase, up to <see cref="MaxLevel"/>; the tuning turns the levels
+/// into launch force, game speed, jump force and floor drag. Levels are loaded when the store is created and saved
+/// right after every purchase, when the application is paused and when the store is destroyed: the honey a
+/// purchase takes is saved on pause too, and a kill after a pause must not keep the lower balance without the level.
 /// </summary>
 public sealed class StoreManager : Component
 {
+    /// <summary>
+    /// The highest level a saved file may hold. Buying up to it costs some five billion honey with the shipped
+    /// prices, far beyond any play, so a larger level can only come from a damaged or edited file; it also keeps
+    /// the tuning's per-level sums well inside their number ranges.
+    /// </summary>
+    public const int MaxLevel = 10_000;
+
     public const int TossIndex = 0;
     public const int SpeedIndex = 1;
     public const int WeightIndex = 2;
@@ -65,7 +72,10 @@ public sealed class StoreManager : Component
 
     public int FrictionPrice => GetPrice(frictionCount);
 
-    /// <summary>The price of buying the next level when the upgrade stands at <paramref name="level"/>.</summary>
+    /// <summary>
+    /// The price of buying the next level when the upgrade stands at <paramref name="level"/>. A price too large for
+    /// an int reads as <see cref="int.MaxValue"/> rather than wrapping round to a negative one.
+    /// </summary>
     public int GetPrice(int level)
     {
         ArgumentOutOfRangeException.ThrowIfNegative(level);
@@ -74,15 +84,24 @@ public sealed class StoreManager : Component
             throw new InvalidOperationException($"The store on '{Name}' has no prices.");
         }
 
-        return level < storePrices.Length
-            ? storePrices[level]
-            : storePrices[^1] + (storePriceIncrease * ((level - storePrices.Length + 1) / 10));
+        if (level < storePrices.Length)
+        {
+            return storePrices[level];
+        }
+
+        long price = storePrices[^1] + ((long)storePriceIncrease * ((level - storePrices.Length + 1L) / 10));
+        return (int)Math.Clamp(price, 0L, int.MaxValue);
     }
 
     public static bool HasMoney(int price) => Progress.SoftCurrency >= price;
 
     /// <summary>Takes the price from the honey; the balance stays at 0 or more.</summary>
-    public static void BuyItem(int price) => Progress.SoftCurrency -= price;
+    /// <exception cref="ArgumentOutOfRangeException">The price is negative: a purchase never adds honey.</exception>
+    public static void BuyItem(int price)
+    {
+        ArgumentOutOfRangeException.ThrowIfNegative(price);
+        Progress.SoftCurrency -= price;
+    }
 
     public void OnUpgradeToss() => Purchase(ref tossCount, TossIndex);
 
@@ -177,7 +196,7 @@ public sealed class StoreManager : Component
     private void Purchase(ref int level, int index)
     {
         int price = GetPrice(level);
-        if (HasMoney(price))
+        if (level < MaxLevel && HasMoney(price))
         {
             UpgradeFx(index);
             ShakeUI();
@@ -195,6 +214,7 @@ public sealed class StoreManager : Component
     private static GamePreferences Progress =>
         GamePreferences.Instance ?? throw new InvalidOperationException("The store spends the honey of the scene's GamePreferences, and there is none.");
 
-    // Levels only grow from 0; a negative one can only come from a damaged file and would index before the tables.
-    private int ReadLevel(string key, int current) => Math.Max(0, Engine.Preferences.GetInt(key, current));
+    // Levels only grow from 0 to the cap; anything outside can only come from a damaged file: a negative level would
+    // index before the tables and a huge one would overflow the prices and the tuning's sums.
+    private int ReadLevel(string key, int current) => Math.Clamp(Engine.Preferences.GetInt(key, current), 0, MaxLevel);
 }

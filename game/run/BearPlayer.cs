@@ -52,12 +52,13 @@ public sealed class BearPlayer : Component
     /// <summary>Where the vehicle is, for effects that fly from it.</summary>
     public Transform? VehiclePosition => vehicleAnim?.Transform;
 
-    /// <summary>The vehicle starts following the bear.</summary>
+    /// <summary>The vehicle starts following the bear, trailing its launch sparks.</summary>
     public void EnableEngine()
     {
         if (vehicle is not null)
         {
             vehicle.Enabled = true;
+            vehicle.particleFx?.Play();
         }
     }
 

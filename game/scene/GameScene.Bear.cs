@@ -12,11 +12,14 @@ public static partial class GameScene
     /// <summary>The bear's body mass: the tuned impulses (a bounce of about 480) throw it tens of units high.</summary>
     public const float BearMass = 12f;
 
-    /// <summary>Radius of the bear's collider; the wheels' bottom sits on it.</summary>
-    public const float BearRadius = 1.1f;
+    /// <summary>How much larger than its pictures' own size the bear and its cart are drawn, to read well from afar.</summary>
+    public const float VehicleScale = 1.35f;
 
-    /// <summary>Where the bear waits on the launch platform.</summary>
-    public static readonly Vector3 LaunchPosition = new(0f, FloorTop + 3.4f, 0f);
+    /// <summary>Radius of the bear's collider; the wheels' bottom sits on it.</summary>
+    public const float BearRadius = 1.1f * VehicleScale;
+
+    /// <summary>Where the bear waits on the launch platform, its wheels on the stage.</summary>
+    public static readonly Vector3 LaunchPosition = new(0f, FloorTop + 1.25f + BearRadius, 0f);
 
     /// <summary>The bear's body and controller, and the vehicle it rides with the rider, weapons and effects.</summary>
     private static BearParts BuildBear(Engine engine)
@@ -47,10 +50,15 @@ public static partial class GameScene
         var vehicleAnim = vehicle.AddComponent<Animator>();
         vehicleAnim.controller = animations.Vehicle;
 
-        var chassis = vehicle.CreateChild("Body");
-        var bodyAnim = chassis.AddComponent<Animator>();
+        var vehicleBody = vehicle.CreateChild("Body");
+        var bodyAnim = vehicleBody.AddComponent<Animator>();
         bodyAnim.controller = animations.VehicleBody;
+
+        // The animators set their objects' own scales, so the drawing's size sits on an object of its own.
+        var chassis = vehicleBody.CreateChild("Model");
+        chassis.Transform.LocalScale = new Vector3(VehicleScale, VehicleScale, 1f);
         float axle = GameVehicles.Axle;
+
         var seat = chassis.CreateChild("Seat", new Vector3(-0.25f, 0.25f, 0f));
         var riderAnim = seat.AddComponent<Animator>();
         riderAnim.controller = animations.VehicleBear;
@@ -106,17 +114,18 @@ public static partial class GameScene
         return weapon;
     }
 
+    /// <summary>An effect on the vehicle, placed and sized for the cart's drawing at <see cref="VehicleScale"/>.</summary>
     private static SceneObject Effect(SceneObject parent, string picture, Vector3 position, int sortingOrder, float scale)
     {
-        var effect = Picture(parent, picture, position, new Vector2(0.5f, 0.5f), sortingOrder).SceneObject;
-        effect.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        var effect = Picture(parent, picture, position * VehicleScale, new Vector2(0.5f, 0.5f), sortingOrder).SceneObject;
+        effect.Transform.LocalScale = new Vector3(scale * VehicleScale, scale * VehicleScale, 1f);
         effect.SetActive(false);
         return effect;
     }
 
     private static ParticleSystem LaunchSparks(SceneObject vehicle)
     {
-        var sparks = vehicle.CreateChild("Launch Sparks", new Vector3(-1.6f, -0.4f, 0f)).AddComponent<ParticleSystem>();
+        var sparks = vehicle.CreateChild("Launch Sparks", new Vector3(-1.6f, -0.4f, 0f) * VehicleScale).AddComponent<ParticleSystem>();
         sparks.sprite = GameArt.Sprite(vehicle.Engine, "fx-spark");
         sparks.rateOverTime = 40f;
         sparks.lifetime = 0.8f;
@@ -129,6 +138,7 @@ public static partial class GameScene
         sparks.startColor = Color.FromHex("FFE27A");
         sparks.endColor = Color.FromHex("FF8A00").WithAlpha(0f);
         sparks.sortingOrder = 7;
+        sparks.playOnAwake = false;
         return sparks;
     }
 

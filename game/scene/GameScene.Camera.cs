@@ -23,16 +23,20 @@ public static partial class GameScene
         var target = bear.Bear.Transform;
 
         var intro = FixedView(engine, "Intro View", new Vector3(16f, 14f, 0f), 42f);
-        var waiting = FixedView(engine, "Waiting View", new Vector3(5f, 6.5f, 0f), 20f);
+        var waiting = FixedView(engine, "Waiting View", new Vector3(3f, 5.5f, 0f), 18f);
 
         var running = engine.CreateObject("Running View");
         running.SetActive(false);
         var runningView = running.AddComponent<CameraView>();
         runningView.follow = target;
+
+        // The cannon throws the bear up at tens of units a second: the camera must catch it in a moment.
+        runningView.overrideBlend = true;
+        runningView.blendTime = 0.35f;
         var framing = running.AddComponent<FramingBody>();
         framing.cameraDistance = RunningDistance;
         framing.screenOffset = new Vector2(-0.22f, -0.08f);
-        framing.damping = 0.25f;
+        framing.damping = 0.06f;
         running.AddComponent<CameraZoom>().bear = bear.Bear;
         var limit = running.AddComponent<CameraLimit>();
         limit.clampPositionMinY = CameraFloor;
@@ -46,7 +50,7 @@ public static partial class GameScene
         endingView.follow = target;
         var endingFraming = ending.AddComponent<FramingBody>();
         endingFraming.cameraDistance = 24f;
-        endingFraming.screenOffset = new Vector2(0f, -0.1f);
+        endingFraming.screenOffset = new Vector2(0f, -0.22f);
         endingFraming.damping = 0.5f;
         return new CameraParts(camera, intro, waiting, running, ending, limit);
     }

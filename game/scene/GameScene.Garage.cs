@@ -4,7 +4,6 @@ using Grove.Input;
 using Grove.Rendering;
 using Grove.Scenes;
 using Grove.UI;
-using Pawdle.Toss.UI;
 
 namespace Pawdle.Toss;
 

@@ -10,8 +10,8 @@ namespace Pawdle.Toss;
 
 public static partial class GameScene
 {
-    private static readonly Color HudShade = Color.FromHex("3B2410");
-    private static readonly Color BarBack = Color.FromHex("FFF6E0");
+    private static readonly Color HudShade = Palette.Ink;
+    private static readonly Color BarBack = Palette.Cream;
     private static readonly Color BestFill = Color.FromHex("8EC5FF");
 
     /// <summary>The run's head-up display: distance and best bars, next prize, record badge and speed; transparent until the launch.</summary>
@@ -28,7 +28,7 @@ public static partial class GameScene
         top.AnchorMin = top.AnchorMax = new Vector2(0.5f, 1f);
         hud.currentDistanceSlider = Bar(top.Transform, "Distance Bar", new Vector2(0f, 18f), new Vector2(900f, 44f), Palette.Honey);
         hud.maxDistanceSlider = Bar(top.Transform, "Best Bar", new Vector2(0f, -22f), new Vector2(900f, 16f), BestFill);
-        hud.currentDistanceValue = Text(top.Transform, "Distance", "0 m", 46f, new Vector2(0f, 20f), new Vector2(400f, 50f), Color.White);
+        hud.currentDistanceValue = Text(hud.currentDistanceSlider.Transform, "Distance", "0 m", 38f, Vector2.Zero, new Vector2(400f, 44f), HudShade);
         hud.maxDistanceValue = Text(hud.maxDistanceSlider.Transform, "Best", "0 m", 26f, new Vector2(0f, -26f), new Vector2(400f, 30f), HudShade);
 
         var gift = DefaultControls.CreateImage(top.Transform, "Next Prize", Color.White, new Vector2(500f, 18f), new Vector2(110f, 110f));
@@ -45,10 +45,11 @@ public static partial class GameScene
         badge.SceneObject.SetActive(false);
         hud.newHighScoreUI = badge.SceneObject;
 
-        var speed = Text(root.Transform, "Speed", "0/0kmh", 40f, new Vector2(-170f, 60f), new Vector2(320f, 60f), Color.White);
-        speed.RectTransform.AnchorMin = speed.RectTransform.AnchorMax = new Vector2(1f, 0f);
-        speed.alignment = TextAnchor.MiddleRight;
-        hud.speedValue = speed;
+        var meter = DefaultControls.CreateImage(root.Transform, "Speedometer", HudShade.WithAlpha(0.55f), new Vector2(-190f, 70f), new Vector2(300f, 84f));
+        meter.RectTransform.AnchorMin = meter.RectTransform.AnchorMax = new Vector2(1f, 0f);
+        meter.sprite = SpriteFactory.RoundedRectangle(new Vector2(3f, 0.84f), 0.42f, Color.White);
+        meter.raycastTarget = false;
+        hud.speedValue = Text(meter.Transform, "Speed", "0/0kmh", 44f, Vector2.Zero, new Vector2(280f, 70f), Color.White);
         return new HudParts(canvas, group, hud);
     }
 

@@ -10,31 +10,67 @@ public static partial class GameScene
 {
     public const string PauseTitle = "Paused";
 
-    private static readonly Color Ink = Color.FromHex("3B2410");
-    private static readonly Color Cream = Color.FromHex("FFF6E0");
-    private static readonly Color Honey = Color.FromHex("F7B21E");
+    public const string IntroTitle = "Pawdle Toss";
+
+    /// <summary>The intro's three steps: a picture and what to do.</summary>
+    private static readonly (string Picture, string Caption)[] IntroSteps =
+    [
+        ("launcher-cannon", "Tap: the bar starts"),
+        ("fx-perfect-toss", "Tap again when full!"),
+        ("bear-head-cheer", "Swipe for skills"),
+    ];
 
     /// <summary>The run's overlay panels: the intro title card and the pause panel.</summary>
     private static InterfaceParts BuildInterface(Engine engine)
     {
         var canvas = DefaultControls.CreateCanvas(engine, "Run Canvas", sortingOrder: 5);
-        var intro = Panel(canvas, "Intro Panel", "Pawdle Toss", "Launch the bear as far as it flies!\nTap or press Space", 0.55f);
+        var intro = IntroPanel(canvas);
         var pause = Panel(canvas, PauseTitle, PauseTitle, "Esc or P to resume  ·  R to restart", 0.6f);
         return new InterfaceParts(canvas, intro, pause);
     }
 
+    /// <summary>The first play's title card: the game's name and its three steps, until a tap or Space.</summary>
+    private static SceneObject IntroPanel(Canvas canvas)
+    {
+        var shade = DefaultControls.CreateImage(canvas.Transform, "Intro Panel", Palette.Ink.WithAlpha(0.5f), Vector2.Zero, Vector2.Zero);
+        DefaultControls.Stretch(shade.RectTransform);
+        var card = DefaultControls.CreateImage(shade.Transform, "Card", Palette.Cream, new Vector2(0f, 10f), new Vector2(1500f, 760f));
+        card.sprite = SpriteFactory.RoundedRectangle(new Vector2(15f, 7.6f), 0.8f, Color.White);
+        var band = DefaultControls.CreateImage(card.Transform, "Band", Palette.Honey, new Vector2(0f, 290f), new Vector2(1500f, 180f));
+        band.sprite = SpriteFactory.RoundedRectangle(new Vector2(15f, 1.8f), 0.8f, Color.White);
+        Text(band.Transform, "Title", IntroTitle, 120f, Vector2.Zero, new Vector2(1400f, 160f), Palette.Ink);
+        for (int i = 0; i < IntroSteps.Length; i++)
+        {
+            var (picture, caption) = IntroSteps[i];
+            float x = (i - 1) * 460f;
+            var spot = DefaultControls.CreateImage(card.Transform, "Step " + (i + 1), Palette.HoneyLight.WithAlpha(0.35f), new Vector2(x, 20f), new Vector2(300f, 300f));
+            spot.sprite = SpriteFactory.Circle(3f, Color.White);
+            var sprite = GameArt.Sprite(canvas.Engine, picture);
+            float fit = 240f / MathF.Max(sprite.WorldSize.X, sprite.WorldSize.Y) / PictureLibrary.UnitsPerWorldUnit;
+            var image = DefaultControls.CreateImage(spot.Transform, picture, Color.White, Vector2.Zero, sprite.WorldSize * PictureLibrary.UnitsPerWorldUnit * fit);
+            image.sprite = sprite;
+            Text(card.Transform, "Caption " + (i + 1), caption, 44f, new Vector2(x, -185f), new Vector2(440f, 60f), Palette.Ink);
+            Text(card.Transform, "Number " + (i + 1), (i + 1).ToString(System.Globalization.CultureInfo.InvariantCulture), 64f, new Vector2(x - 120f, 140f), new Vector2(80f, 80f), Palette.HoneyDeep);
+        }
+
+        var hint = Text(card.Transform, "Hint", "Tap or press Space to begin", 52f, new Vector2(0f, -300f), new Vector2(1400f, 70f), Palette.Leaf);
+        hint.SceneObject.AddComponent<Grove.Animation.Animator>().controller = LaunchAnimations.Of(canvas.Engine).Breathe;
+        shade.SceneObject.SetActive(false);
+        return shade.SceneObject;
+    }
+
     private static SceneObject Panel(Canvas canvas, string name, string title, string hint, float dim)
     {
-        var shade = DefaultControls.CreateImage(canvas.Transform, name, Ink.WithAlpha(dim), Vector2.Zero, Vector2.Zero);
+        var shade = DefaultControls.CreateImage(canvas.Transform, name, Palette.Ink.WithAlpha(dim), Vector2.Zero, Vector2.Zero);
         DefaultControls.Stretch(shade.RectTransform);
-        var card = DefaultControls.CreateImage(shade.Transform, "Card", Cream, new Vector2(0f, 20f), new Vector2(980f, 420f));
+        var card = DefaultControls.CreateImage(shade.Transform, "Card", Palette.Cream, new Vector2(0f, 20f), new Vector2(980f, 420f));
         card.sprite = SpriteFactory.RoundedRectangle(new Vector2(9.8f, 4.2f), 0.6f, Color.White);
-        var band = DefaultControls.CreateImage(card.Transform, "Band", Honey, new Vector2(0f, 120f), new Vector2(980f, 150f));
+        var band = DefaultControls.CreateImage(card.Transform, "Band", Palette.Honey, new Vector2(0f, 120f), new Vector2(980f, 150f));
         band.sprite = SpriteFactory.RoundedRectangle(new Vector2(9.8f, 1.5f), 0.6f, Color.White);
         var heading = DefaultControls.CreateLabel(card.Transform, "Title", title, 92f, new Vector2(0f, 120f), new Vector2(940f, 130f));
-        heading.color = Ink;
+        heading.color = Palette.Ink;
         var line = DefaultControls.CreateLabel(card.Transform, "Hint", hint, 44f, new Vector2(0f, -70f), new Vector2(940f, 200f));
-        line.color = Ink;
+        line.color = Palette.Ink;
         shade.SceneObject.SetActive(false);
         return shade.SceneObject;
     }

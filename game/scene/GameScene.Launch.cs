@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grove;
 using Grove.Animation;
-using Grove.Mathematics;
 using Grove.Rendering;
 using Grove.Scenes;
 using Grove.UI;
@@ -33,7 +32,7 @@ public static partial class GameScene
         panel.SceneObject.AddComponent<Button>().onClick.AddListener(screen.TossBear);
         screen.panel = panel.SceneObject;
 
-        var frame = DefaultControls.CreateImage(panel.Transform, "Power Frame", Palette.Ink, new Vector2(-640f, -40f), new Vector2(130f, 600f));
+        var frame = DefaultControls.CreateImage(panel.Transform, "Power Frame", Palette.Ink, new Vector2(-820f, -20f), new Vector2(130f, 600f));
         frame.sprite = SpriteFactory.RoundedRectangle(new Vector2(1.3f, 6f), 0.5f, Color.White);
         frame.raycastTarget = false;
         var bar = DefaultControls.CreateSlider(frame.Transform, "Power Bar", Vector2.Zero, new Vector2(90f, 560f));

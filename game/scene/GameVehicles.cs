@@ -11,8 +11,11 @@ namespace Pawdle.Toss;
 /// </summary>
 public sealed class GameVehicles
 {
-    /// <summary>The height of the cart's axles under the bear's centre.</summary>
-    public const float Axle = -GameScene.BearRadius + 0.55f;
+    /// <summary>The bear's radius in the vehicle model's own units, before the model's scale.</summary>
+    public const float ModelRadius = 1.1f;
+
+    /// <summary>The height of the cart's axles under the bear's centre, in the model's units.</summary>
+    public const float Axle = -ModelRadius + 0.55f;
 
     private static readonly Vector2 Middle = new(0.5f, 0.5f);
 

@@ -80,11 +80,9 @@ public sealed class DistanceUI : Component
         SetBarEnds(end);
         if (giftUI is not null)
         {
-            giftUI.Enabled = next is not null;
-            if (next is not null)
-            {
-                giftUI.sprite = skillIcons[powerupCount];
-            }
+            var icon = next is null ? null : skillIcons[powerupCount];
+            giftUI.sprite = icon;
+            giftUI.Enabled = icon is not null;
         }
     }
 

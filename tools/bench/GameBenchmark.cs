@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Grove.Hosting;
+using Pawdle.Desktop.Hosting;
 using Pawdle.Toss;
 using Raylib_cs;
 
@@ -7,8 +8,8 @@ namespace Grove.Bench;
 
 /// <summary>
 /// The game scene's own figures: the cost of a logic frame mid-run, headless; what a frame allocates over three
-/// minutes of riding; and, under a display, how long the game takes to show its first frame against a bare
-/// window of the window library.
+/// minutes of riding; and, under a display, how long the game takes from its process start to its first
+/// displayed frame against a bare window of the window library.
 /// </summary>
 internal static class GameBenchmark
 {
@@ -54,6 +55,7 @@ internal static class GameBenchmark
         Raylib.BeginDrawing();
         Raylib.ClearBackground(Raylib_cs.Color.SkyBlue);
         Raylib.EndDrawing();
+        Console.WriteLine(DesktopHost.FirstFrameLine(DateTime.Now - Process.GetCurrentProcess().StartTime));
         Raylib.CloseWindow();
     }
 
@@ -71,13 +73,13 @@ internal static class GameBenchmark
         string data = Directory.CreateTempSubdirectory("pawdle-startup-").FullName;
         try
         {
-            var (gameSeconds, bareSeconds) = SideBySide.Compare(
-                () => ProcessSeconds(game, "--frames 1", data),
-                () => ProcessSeconds(bench, BareWindowGroup, data),
+            var (gameMs, bareMs) = SideBySide.Compare(
+                () => FirstFrameMilliseconds(game, "--frames 1", data),
+                () => FirstFrameMilliseconds(bench, BareWindowGroup, data),
                 StartupRounds);
-            report.Figure("game.startup_seconds", gameSeconds);
-            report.Figure("game.bare_window_seconds", bareSeconds);
-            report.Figure("game.startup_vs_bare", gameSeconds / bareSeconds);
+            report.Figure("game.first_frame_ms", gameMs);
+            report.Figure("game.bare_window_first_frame_ms", bareMs);
+            report.Figure("game.startup_vs_bare", gameMs / bareMs);
         }
         finally
         {
@@ -85,17 +87,26 @@ internal static class GameBenchmark
         }
     }
 
-    /// <summary>Seconds from starting <paramref name="path"/> to its exit, the window's one frame and its teardown included.</summary>
-    private static double ProcessSeconds(string path, string arguments, string dataHome)
+    /// <summary>Milliseconds from the start of <paramref name="path"/> to its first displayed frame, as the process reports it.</summary>
+    private static double FirstFrameMilliseconds(string path, string arguments, string dataHome)
     {
         var start = new ProcessStartInfo(path, arguments) { RedirectStandardOutput = true, RedirectStandardError = true };
         start.Environment["XDG_DATA_HOME"] = dataHome;
-        long began = Stopwatch.GetTimestamp();
         using var process = Process.Start(start) ?? throw new InvalidOperationException($"{path} did not start.");
-        process.StandardOutput.ReadToEnd();
+        string output = process.StandardOutput.ReadToEnd();
         process.StandardError.ReadToEnd();
         process.WaitForExit();
-        return Stopwatch.GetElapsedTime(began).TotalSeconds;
+        foreach (string line in output.Split('\n'))
+        {
+            int at = line.IndexOf(DesktopHost.FirstFramePrefix, StringComparison.Ordinal);
+            if (at >= 0)
+            {
+                string rest = line[(at + DesktopHost.FirstFramePrefix.Length)..];
+                return double.Parse(rest[..rest.IndexOf(' ', StringComparison.Ordinal)], System.Globalization.CultureInfo.InvariantCulture);
+            }
+        }
+
+        throw new InvalidOperationException($"{path} {arguments} did not say when its first frame showed:\n{output}");
     }
 
     /// <summary>

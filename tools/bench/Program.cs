@@ -13,8 +13,11 @@ public static class Program
         ["tween"] = TweenBenchmark.Run,
         ["render"] = RenderBenchmark.Run,
         ["ui"] = UiBenchmark.Run,
+        ["reload"] = ReloadBenchmark.Run,
         ["game"] = GameBenchmark.Run,
         ["gesture"] = GestureBenchmark.Run,
+        ["pictures"] = PictureBenchmark.Run,
+        ["audio"] = AudioBenchmark.Run,
     };
 
     public static int Main(string[] args)

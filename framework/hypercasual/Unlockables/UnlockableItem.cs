@@ -11,6 +11,7 @@ public abstract class UnlockableItem<TUnlockable, TAsset, TWallet> : IUnlockable
     protected readonly TAsset asset;
     protected bool unlocked;
 
+    /// <param name="asset">The item's configuration.</param>
     /// <param name="unlocked">Whether the saved state lists the item; an asset that starts unlocked makes it owned either way.</param>
     protected UnlockableItem(TAsset asset, bool unlocked)
     {

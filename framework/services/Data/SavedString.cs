@@ -15,6 +15,7 @@ public sealed class SavedString
     private bool loaded;
     private string? cached;
 
+    /// <param name="key">The preference key the value is saved under.</param>
     /// <param name="engine">Whose store to use; without one, that of the engine whose service registry is in use.</param>
     public SavedString(string key, Engine? engine = null)
     {

@@ -16,6 +16,7 @@ public abstract class SavedValue<T>
     private PreferenceStore? store;
     private T? cached;
 
+    /// <param name="key">The preference key the value is saved under.</param>
     /// <param name="engine">Whose store to use; without one, that of the engine whose service registry is in use.</param>
     protected SavedValue(string key, Engine? engine)
     {

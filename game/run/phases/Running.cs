@@ -25,5 +25,6 @@ public sealed class Running : Component
         var sounds = AudioManager.Instance;
         sounds?.StopFx("Crowd");
         sounds?.PlayFx("CannonShot");
+        BackgroundMusic.Instance?.GameplayVolume();
     }
 }

@@ -23,6 +23,7 @@ public sealed class Waiting : Component
         throwPlatform?.SetActive(true);
         powerBarUI?.Init();
         buttonGarage?.SetActive((GamePreferences.Instance?.numOfPlays ?? 0) > 2);
+        BackgroundMusic.Instance?.OnGameStart();
 
         if (Bear.Instance is { } bear)
         {

@@ -103,10 +103,12 @@ internal static class DesktopProcess
     /// <summary>
     /// The arguments that run a command under its own virtual display. The search for a free display starts at a
     /// random number, so a server still shutting down from the previous test (whose number xvfb-run -a would pick
-    /// again) or another run on the machine does not make this one fail to start.
+    /// again) or another run on the machine does not make this one fail to start. The server is told not to reset
+    /// when its last client leaves: the game's display check connects and leaves just before the window library
+    /// connects, and a connection made while the server resets is refused, which crashes the window library.
     /// </summary>
     public static IReadOnlyList<string> VirtualDisplay(string xvfbRun) =>
-        [xvfbRun, "-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24"];
+        [xvfbRun, "-a", "-n", Random.Shared.Next(100, 30000).ToString(System.Globalization.CultureInfo.InvariantCulture), "-s", "-screen 0 1280x720x24 -noreset"];
 
     /// <summary>The full path of a program on PATH, or null.</summary>
     public static string? FindOnPath(string program)

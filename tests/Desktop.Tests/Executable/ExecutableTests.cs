@@ -1,3 +1,5 @@
+using Pawdle.Desktop.Pictures;
+using Pawdle.Desktop.Tests.Pictures;
 using Pawdle.Desktop.Tests.Prerequisites;
 using Xunit.Abstractions;
 
@@ -41,7 +43,7 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--headless", "--frames", "5", "--scene", "nowhere"], WithoutDisplay);
 
         Assert.True(result.ExitCode == 64, result.ToString());
-        Assert.Contains("There is no scene named 'nowhere'. Scenes: game, framework-sample, demo.", result.Error, StringComparison.Ordinal);
+        Assert.Contains("There is no scene named 'nowhere'. Scenes: game, framework-sample, demo, pictures.", result.Error, StringComparison.Ordinal);
     }
 
     [Fact]
@@ -111,5 +113,36 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         // The popup's panel is 900 by 480 of the 1920 by 1080 the canvas scales from: a fifth of the frame.
         double panelShare = image.CountPixels(0x39, 0x49, 0xAB) / (double)(image.Width * image.Height);
         Assert.True(panelShare > 0.15, $"the popup's colour covers only {panelShare:P1} of the frame");
+    }
+
+    [WindowFact]
+    public async Task The_window_draws_the_pictures_of_an_art_folder_and_a_second_start_reads_them_from_the_disk_cache()
+    {
+        Assert.True(WindowAccess.TryFind(out IReadOnlyList<string>? wrapper), WindowAccess.Missing);
+
+        string shot = Path.Combine(folder, "shots", "pictures.png");
+        string[] args = ["--scene", "pictures", "--art", TestArt.Folder, "--frames", "120", "--screenshot", shot];
+        ProcessResult first = await DesktopProcess.RunAsync(DataHome, args, wrapper: wrapper);
+        output.WriteLine(first.ToString());
+
+        Assert.True(first.ExitCode == 0, first.ToString());
+        Assert.Contains("Rasterised 4 pictures", first.Output, StringComparison.Ordinal);
+        PngImage image = PngImage.Read(shot);
+
+        // The test square's red and the target's blue are flat fills, so the middle of each shape keeps them exactly.
+        int pixels = image.Width * image.Height;
+        double red = image.CountPixels(0xFF, 0x00, 0x00) / (double)pixels;
+        double blue = image.CountPixels(0x00, 0x40, 0xFF) / (double)pixels;
+        Assert.True(red > 0.02, $"the red square covers only {red:P1} of the frame");
+        Assert.True(blue > 0.02, $"the blue disc covers only {blue:P1} of the frame");
+
+        // The 40 by 20 square is shown at about 9 pixels per unit, so it is rasterised again at 8: 320 by 160.
+        string rasters = Path.Combine(DataHome, "PawdleToss", "cache", "pictures");
+        string squareHash = RasterDiskCache.SourceHash(TestArt.Read("test-square"));
+        Assert.Contains(Path.Combine(rasters, squareHash + "-320x160.raster"), Directory.GetFiles(rasters));
+
+        ProcessResult second = await DesktopProcess.RunAsync(DataHome, args, wrapper: wrapper);
+        Assert.True(second.ExitCode == 0, second.ToString());
+        Assert.Contains("(4 from the disk cache)", second.Output, StringComparison.Ordinal);
     }
 }

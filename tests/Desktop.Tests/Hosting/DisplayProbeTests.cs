@@ -45,29 +45,24 @@ public sealed class DisplayProbeTests : IDisposable
     }
 
     [Theory]
-    [InlineData("wayland-1", true, true, true)]
-    [InlineData("wayland-1", false, true, false)]
-    [InlineData("wayland-1", true, false, false)]
-    [InlineData("ABSOLUTE", true, false, true)]
-    public void Wayland_alone_needs_its_socket(string display, bool createSocket, bool setRuntimeFolder, bool reachable)
+    [InlineData("wayland-1")]
+    [InlineData("ABSOLUTE")]
+    public void Wayland_alone_is_refused_even_with_its_socket_because_the_window_needs_X11(string display)
     {
         string socket = Path.Combine(runtimeFolder, "wayland-1");
-        if (createSocket)
+        File.WriteAllText(socket, string.Empty);
+        var environment = new Dictionary<string, string>
         {
-            File.WriteAllText(socket, string.Empty);
-        }
-
-        var environment = new Dictionary<string, string> { ["WAYLAND_DISPLAY"] = display == "ABSOLUTE" ? socket : display };
-        if (setRuntimeFolder)
-        {
-            environment["XDG_RUNTIME_DIR"] = runtimeFolder;
-        }
+            ["WAYLAND_DISPLAY"] = display == "ABSOLUTE" ? socket : display,
+            ["XDG_RUNTIME_DIR"] = runtimeFolder,
+        };
 
         DisplayProbeResult result = Probe(environment);
 
-        Assert.Equal(reachable, result.Reachable);
+        Assert.False(result.Reachable);
         Assert.Empty(connectAttempts);
-        Assert.Contains(setRuntimeFolder || display == "ABSOLUTE" ? socket : "XDG_RUNTIME_DIR", result.Reason, StringComparison.Ordinal);
+        Assert.StartsWith("DISPLAY is not set; the window needs an X11 display", result.Reason, StringComparison.Ordinal);
+        Assert.Contains(environment["WAYLAND_DISPLAY"], result.Reason, StringComparison.Ordinal);
     }
 
     [Fact]

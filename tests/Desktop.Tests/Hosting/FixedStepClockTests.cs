@@ -27,6 +27,24 @@ public class FixedStepClockTests
     }
 
     [Fact]
+    public void The_host_steps_at_the_engines_frame_length_of_a_sixtieth_of_a_second()
+    {
+        Assert.Equal(FrameTime.FrameDuration, FixedStepClock.StepSeconds);
+        Assert.Equal(1.0 / 60.0, FixedStepClock.StepSeconds, 1e-9);
+
+        var clock = new ManualClock();
+        var steps = new FixedStepClock(clock);
+        int total = 0;
+        for (int i = 0; i < 1200; i++)
+        {
+            clock.Advance(0.05);
+            total += steps.TakeDueFrames();
+        }
+
+        Assert.InRange(total, 3599, 3600);
+    }
+
+    [Fact]
     public void Partial_steps_carry_over_until_a_frame_is_due()
     {
         var clock = new ManualClock();

@@ -41,8 +41,12 @@ public class HostOptionsTests
     [InlineData("--screenshot a.png --screenshot b.png", "--screenshot is given more than once")]
     [InlineData("--headless --screenshot a.png", "cannot be combined with --headless")]
     [InlineData("--headless=yes", "--headless takes no value")]
+    [InlineData("--log-input=on", "--log-input takes no value")]
     [InlineData("--scene", "--scene needs a value")]
     [InlineData("--scene a --scene b", "--scene is given more than once")]
+    [InlineData("--art", "--art needs a value")]
+    [InlineData("--art /no/such/folder", "there is no folder '/no/such/folder'")]
+    [InlineData("--art . --art .", "--art is given more than once")]
     public void Rejects_bad_command_lines_with_a_reason(string line, string expectedReason)
     {
         Assert.False(HostOptions.TryParse(Split(line), out HostOptions? options, out string? error));
@@ -62,10 +66,32 @@ public class HostOptionsTests
         Assert.Equal(scene, options.SceneName);
     }
 
+    [Theory]
+    [InlineData("", false)]
+    [InlineData("--log-input", true)]
+    [InlineData("--headless --log-input --frames 5", true)]
+    public void Logs_input_only_when_asked(string line, bool logInput)
+    {
+        Assert.True(HostOptions.TryParse(Split(line), out HostOptions? options, out string? error), error);
+
+        Assert.Equal(logInput, options.LogInput);
+    }
+
+    [Theory]
+    [InlineData("", null)]
+    [InlineData("--art .", ".")]
+    [InlineData("--scene pictures --art=..", "..")]
+    public void Takes_an_art_folder_as_a_full_path(string line, string? folder)
+    {
+        Assert.True(HostOptions.TryParse(Split(line), out HostOptions? options, out string? error), error);
+
+        Assert.Equal(folder is null ? null : Path.GetFullPath(folder), options.ArtFolder);
+    }
+
     [Fact]
     public void Usage_names_every_option()
     {
-        foreach (string option in new[] { "--frames N", "--screenshot PATH", "--headless", "--scene NAME", "--help" })
+        foreach (string option in new[] { "--frames N", "--screenshot PATH", "--headless", "--scene NAME", "--art FOLDER", "--log-input", "--help" })
         {
             Assert.Contains(option, HostOptions.Usage, StringComparison.Ordinal);
         }

@@ -1,4 +1,5 @@
 using Grove;
+using Grove.Diagnostics;
 using Grove.Rendering;
 using Grove.Timing;
 using Pawdle.Desktop.Hosting;
@@ -30,6 +31,10 @@ internal sealed class ScriptedSurface(ManualClock clock) : IHostSurface
     public bool Inactive { get; set; }
 
     public int Displayed { get; private set; }
+
+    public void ShowPictures(PictureLibrary pictures, string cacheFolder, Log log)
+    {
+    }
 
     public void BeginFrame() => Displayed++;
 

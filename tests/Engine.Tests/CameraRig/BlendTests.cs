@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grove.CameraRig;
 using Grove.Mathematics;
 
 namespace Grove.Tests.CameraRig;

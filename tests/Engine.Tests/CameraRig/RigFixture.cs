@@ -1,7 +1,6 @@
 using System.Numerics;
 using Grove.CameraRig;
 using Grove.Rendering;
-using Grove.Scenes;
 using Grove.Tests.Support;
 
 namespace Grove.Tests.CameraRig;

@@ -144,6 +144,25 @@ public sealed class ContactCallTests : PhysicsFixture
         Assert.Equal(["Bear.FrameProbe.FixedUpdate", "Bear.TriggerEnter(Gate)", "Bear.FrameProbe.Update", "Bear.FrameProbe.LateUpdate"], frame);
     }
 
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_component_queued_for_destruction_earlier_in_the_step_gets_no_contact_call(bool wholeObject)
+    {
+        var bear = CreateBall("Bear", Vector2.Zero, gravityScale: 0f);
+        var log = bear.SceneObject.AddComponent<ContactLog>();
+        var gate = CreateBox("Gate", new Vector2(5f, 0f), Vector2.One, trigger: true);
+        gate.SceneObject.AddComponent<ContactLog>();
+        var destroyer = Engine.CreateObject("Destroyer").AddComponent<DestroysInPhysicsStep>();
+        destroyer.target = wholeObject ? bear.SceneObject : log;
+        MoveTo(gate, 0.5f, 0f);
+
+        StepPhysics(1);
+
+        Assert.Equal(["Gate.TriggerEnter(Bear)"], TakeLog());
+        Assert.False(log.IsAlive());
+    }
+
     [Fact]
     public void A_solid_landing_reports_where_and_how_hard_the_body_hit()
     {

@@ -1,6 +1,5 @@
 using System.Numerics;
 using Grove.Physics;
-using Grove.Scenes;
 
 namespace Grove.Tests.Physics;
 

@@ -30,6 +30,25 @@ public sealed class TextureFactoryTests
         Assert.Equal(255, panel.Pixels[Offset(panel, 0, 10) + 3]);
     }
 
+    [Theory]
+    [InlineData(0f)]
+    [InlineData(0.2f)]
+    [InlineData(3f)]
+    public void A_rounded_rectangle_is_solid_inside_however_small_its_corners(float radius)
+    {
+        var panel = TextureFactory.RoundedRectangle(16, 16, radius, Honey);
+
+        for (int y = 4; y < 12; y++)
+        {
+            for (int x = 4; x < 12; x++)
+            {
+                Assert.Equal(255, panel.Pixels[Offset(panel, x, y) + 3]);
+            }
+        }
+
+        Assert.Equal(255, panel.Pixels[Offset(panel, 8, 0) + 3]);
+    }
+
     [Fact]
     public void A_gradient_runs_from_its_first_colour_to_its_last()
     {

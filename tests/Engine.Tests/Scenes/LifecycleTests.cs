@@ -150,6 +150,100 @@ public sealed class LifecycleTests : EngineFixture
         }
     }
 
+    [Theory]
+    [InlineData("pause")]
+    [InlineData("quit")]
+    public void Pause_and_quit_reach_only_enabled_components_on_active_objects(string step)
+    {
+        Engine.CreateObject("On").AddComponent<ProbeA>();
+        Engine.CreateObject("Disabled").AddComponent<ProbeA>().Enabled = false;
+        var closed = Engine.CreateObject("Closed");
+        closed.AddComponent<ProbeA>();
+        closed.CreateChild("Inside").AddComponent<ProbeA>();
+        Host.Step();
+        closed.SetActive(false);
+        TakeLog();
+
+        if (step == "pause")
+        {
+            Engine.SetApplicationPaused(true);
+            Engine.SetApplicationPaused(false);
+        }
+        else
+        {
+            Engine.Quit();
+        }
+
+        var calls = TakeLog().Where(l => !l.EndsWith("OnDisable", StringComparison.Ordinal) && !l.EndsWith("OnDestroy", StringComparison.Ordinal));
+        Assert.Equal(step == "pause" ? ["On.ProbeA.Pause", "On.ProbeA.Resume"] : ["On.ProbeA.Quit"], calls);
+    }
+
+    [Fact]
+    public void A_component_switched_off_by_an_earlier_pause_step_gets_no_pause_call()
+    {
+        var first = Engine.CreateObject("First").AddComponent<ClosesOnPause>();
+        var panel = Engine.CreateObject("Panel");
+        panel.AddComponent<ProbeA>();
+        first.panel = panel;
+        Host.Step();
+        TakeLog();
+
+        Engine.SetApplicationPaused(true);
+
+        Assert.Equal(["Panel.ProbeA.OnDisable"], TakeLog());
+    }
+
+    [Theory]
+    [InlineData("FixedUpdate", false)]
+    [InlineData("FixedUpdate", true)]
+    [InlineData("Update", false)]
+    [InlineData("Update", true)]
+    public void A_component_queued_for_destruction_gets_only_its_disable_and_destroy_steps_for_the_rest_of_the_frame(string when, bool wholeObject)
+    {
+        var destroyer = Engine.CreateObject("D").AddComponent<DestroysInStep>();
+        var target = Engine.CreateObject("A");
+        var probe = target.AddComponent<FrameProbe>();
+        Host.Step();
+        TakeLog();
+        destroyer.when = when;
+        destroyer.target = wholeObject ? target : probe;
+
+        Assert.True(Host.StepUntil(() => destroyer.done, 3));
+
+        var frame = TakeLog();
+        var afterwards = frame.Skip(frame.IndexOf("D.Destroyed") + 1);
+        Assert.Equal(["A.FrameProbe.OnDisable", "A.FrameProbe.OnDestroy"], afterwards);
+        Assert.False(probe.IsAlive());
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_component_added_to_an_object_queued_for_destruction_never_starts(bool inPhysicsStep)
+    {
+        var target = Engine.CreateObject("A");
+        var adder = target.AddComponent<DestroysThenAdds>();
+        Host.Step();
+        TakeLog();
+        adder.when = inPhysicsStep ? "FixedUpdate" : "Update";
+
+        Assert.True(Host.StepUntil(() => !target.IsAlive(), 3));
+
+        Assert.Equal(["A.FrameProbe.Awake", "A.FrameProbe.OnEnable", "A.FrameProbe.OnDisable", "A.FrameProbe.OnDestroy"], TakeLog());
+    }
+
+    [Fact]
+    public void A_component_added_in_a_physics_step_starts_and_updates_in_the_same_frame()
+    {
+        var adder = Engine.CreateObject("A").AddComponent<AddsInPhysicsStep>();
+
+        Assert.True(Host.StepUntil(() => adder.added, 3));
+
+        Assert.Equal(
+            ["A.FrameProbe.Awake", "A.FrameProbe.OnEnable", "A.FrameProbe.Start", "A.FrameProbe.Update", "A.FrameProbe.LateUpdate"],
+            TakeLog());
+    }
+
     [Fact]
     public void Quit_runs_every_quit_step_then_the_teardown_then_flushes_preferences()
     {
@@ -232,6 +326,72 @@ public sealed class LifecycleTests : EngineFixture
         Assert.True(after.IsActiveAndEnabled);
         Assert.DoesNotContain("A.ProbeB.OnDisable", TakeLog());
         Assert.All(obj.Components, c => Assert.True(c.IsActiveAndEnabled, c.GetType().Name));
+    }
+
+    private sealed class ClosesOnPause : Component
+    {
+        public SceneObject? panel;
+
+        protected override void OnApplicationPause(bool paused) => panel?.SetActive(false);
+    }
+
+    private sealed class DestroysInStep : Component
+    {
+        public string? when;
+        public EngineObject? target;
+        public bool done;
+
+        protected override void FixedUpdate() => DestroyIn("FixedUpdate");
+
+        protected override void Update() => DestroyIn("Update");
+
+        private void DestroyIn(string step)
+        {
+            if (done || step != when || target is null)
+            {
+                return;
+            }
+
+            done = true;
+            Destroy(target);
+            Log.Info("D.Destroyed");
+        }
+    }
+
+    private sealed class DestroysThenAdds : Component
+    {
+        public string? when;
+        private bool done;
+
+        protected override void FixedUpdate() => DestroyThenAdd("FixedUpdate");
+
+        protected override void Update() => DestroyThenAdd("Update");
+
+        private void DestroyThenAdd(string step)
+        {
+            if (done || step != when)
+            {
+                return;
+            }
+
+            done = true;
+            Destroy(SceneObject);
+            SceneObject.AddComponent<FrameProbe>();
+        }
+    }
+
+    private sealed class AddsInPhysicsStep : Component
+    {
+        public bool added;
+
+        protected override void FixedUpdate()
+        {
+            if (!added)
+            {
+                added = true;
+                SceneObject.AddComponent<FrameProbe>();
+            }
+        }
     }
 
     private sealed class ReactivatesOnDisable : Component

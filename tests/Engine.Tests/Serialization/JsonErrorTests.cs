@@ -105,6 +105,26 @@ public class JsonErrorTests
         Assert.Equal(message, error.Message);
     }
 
+    public static TheoryData<string, string> StrictOnlyFaults => new()
+    {
+        { """{"count":1,"name":"a","count":2}""", "count: appears more than once in the object" },
+        { """{"items":[{"price":1,"price":1}]}""", "items[0].price: appears more than once in the object" },
+        { """{"ratio":"NaN"}""", "ratio: expected a finite number but found a string" },
+        { """{"precise":"-Infinity"}""", "precise: expected a finite number but found a string" },
+    };
+
+    [Theory]
+    [MemberData(nameof(StrictOnlyFaults))]
+    public void Doubled_names_and_non_finite_numbers_are_refused_only_when_asked(string json, string message)
+    {
+        var checking = new JsonReadOptions { RejectDuplicateFields = true, RequireFiniteNumbers = true };
+
+        var error = Assert.Throws<JsonRecordException>(() => Json.FromJson<Shop>(json, checking));
+
+        Assert.Equal(message, error.Message);
+        Json.FromJson<Shop>(json);
+    }
+
     [Fact]
     public void Complete_json_passes_the_required_check_whatever_the_record_holds_besides()
     {

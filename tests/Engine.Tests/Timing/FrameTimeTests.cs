@@ -1,6 +1,5 @@
 using Grove.Scenes;
 using Grove.Tests.Support;
-using Grove.Timing;
 
 namespace Grove.Tests.Timing;
 

@@ -1,4 +1,3 @@
-using Grove.Input;
 using Grove.Scenes;
 using Grove.Tests.Support;
 using Grove.Timing;

@@ -1,5 +1,4 @@
 using Grove.Audio;
-using Grove.Scenes;
 using Quorvel.Quorkit.Services;
 using Quorvel.Quorkit.Services.Audio;
 using Quorvel.Quorkit.Services.Audio.Bgm;

@@ -1,7 +1,6 @@
 using Quorvel.Quorkit.HyperCasual;
 using Quorvel.Quorkit.HyperCasual.SaveModule;
 using Quorvel.Quorkit.Services.Persistence;
-using Quorvel.Skins;
 
 namespace Quorvel.Tests.HyperCasual;
 

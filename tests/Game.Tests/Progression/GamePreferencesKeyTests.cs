@@ -77,7 +77,8 @@ public sealed class GamePreferencesKeyTests : GameFixture
     public void Saving_writes_the_field_as_an_integer_under_its_key_and_loading_reads_it_back(string key, int whenAbsent, bool isFlag)
     {
         var progress = Engine.CreateObject("Progress").AddComponent<GamePreferences>();
-        int changed = isFlag ? 1 - whenAbsent : whenAbsent + 37;
+        // Three above the start stays inside every field's range, the tutorial stage's (0 to 3) included.
+        int changed = isFlag ? 1 - whenAbsent : whenAbsent + 3;
         SetField(progress, key, changed);
 
         progress.Savegame();

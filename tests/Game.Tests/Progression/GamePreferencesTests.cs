@@ -1,6 +1,5 @@
-using Grove.UI;
-using Grove.Rendering;
 using Grove.Scenes;
+using Grove.UI;
 using Pawdle.Toss.Tests.Support;
 using static Pawdle.Toss.TossBalance;
 

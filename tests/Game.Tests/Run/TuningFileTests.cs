@@ -71,6 +71,20 @@ public sealed class TuningFileTests
     [InlineData("kick", "null", "kick is null")]
     [InlineData("shield.type", "2", "shield.type is 2, expected 1 (Shield)")]
     [InlineData("dash.prizeAsset", "null", "dash.prizeAsset is null")]
+    [InlineData("gravityScale", "\"NaN\"", "gravityScale: expected a finite number")]
+    [InlineData("jumpProgress[3]", "\"Infinity\"", "jumpProgress[3]: expected a finite number")]
+    [InlineData("shield.time", "\"-Infinity\"", "shield.time: expected a finite number")]
+    [InlineData("maxJumpForce", "1e39", "maxJumpForce: expected a number within the range of float")]
+    [InlineData("gravityScale", "-1.5", "gravityScale is -1.5, and it must be above 0")]
+    [InlineData("areaDistance", "0", "areaDistance is 0, and it must be 2 or more")]
+    [InlineData("areaDistance", "1", "areaDistance is 1, and it must be 2 or more")]
+    [InlineData("gameSpeedProgress[0]", "0", "gameSpeedProgress[0] is 0, and it must be above 0")]
+    [InlineData("tossProgress[10]", "-850", "tossProgress[10] is -850, and it must be above 0")]
+    [InlineData("honeycombStamina[2]", "-0.025", "honeycombStamina[2] is -0.025, and it must be 0 or more")]
+    [InlineData("mudLoss", "-0.5", "mudLoss is -0.5, and it must be 0 or more")]
+    [InlineData("dash.time", "-0.5", "dash.time is -0.5, and it must be above 0")]
+    [InlineData("kick.stamina", "-0.1", "kick.stamina is -0.1, and it must be 0 or more")]
+    [InlineData("doubleJump.prizeAsset.distance", "-500", "doubleJump.prizeAsset.distance is -500, and it must be 0 or more")]
     public void A_tuning_with_a_missing_ill_typed_or_empty_field_is_refused_naming_the_field(string path, string? value, string expected)
     {
         var root = JsonNode.Parse(ShippedText())!.AsObject();
@@ -80,6 +94,23 @@ public sealed class TuningFileTests
 
         Assert.Contains(Source, error.Message, StringComparison.Ordinal);
         Assert.Contains(expected, error.Message, StringComparison.Ordinal);
+    }
+
+    [Theory]
+    [InlineData("gravityScale", "3")]
+    [InlineData("kick", "{}")]
+    [InlineData("prizeAsset", "null")]
+    public void A_field_given_twice_is_refused_naming_it(string field, string first)
+    {
+        // The copy goes first, so taking the last one would silently load the shipped value.
+        string text = ShippedText();
+        bool nested = field == "prizeAsset";
+        int open = nested ? text.IndexOf("\"kick\": {", StringComparison.Ordinal) + "\"kick\": {".Length : text.IndexOf('{', StringComparison.Ordinal) + 1;
+        string doubled = text.Insert(open, $"\"{field}\": {first}, ");
+
+        var error = Assert.Throws<InvalidDataException>(() => TossBalance.FromJson(doubled, Source));
+
+        Assert.Contains(nested ? "kick.prizeAsset: appears more than once" : $"{field}: appears more than once", error.Message, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,4 +1,3 @@
-using Grove.Timing;
 using Grove.UI;
 using Pawdle.Toss.Tests.Support;
 

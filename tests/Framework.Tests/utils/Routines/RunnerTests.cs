@@ -1,5 +1,4 @@
 using Grove.Hosting;
-using Grove.Scenes;
 using Grove.Timing;
 using Quorvel.Utils;
 

@@ -1,0 +1,110 @@
+using System.Globalization;
+using System.Numerics;
+using System.Text.RegularExpressions;
+using Grove.Hosting;
+using Grove.UI;
+using Pawdle.Desktop.Demo;
+using Pawdle.Desktop.Platform;
+using Pawdle.Desktop.Tests.Prerequisites;
+using Xunit.Abstractions;
+
+namespace Pawdle.Desktop.Tests.Executable;
+
+/// <summary>
+/// Real X input, made by xdotool through the XTest extension, reaching the demo in the game window. Each click, tap
+/// and the flick is over within one displayed frame, so the window library alone sees at most its last state.
+/// </summary>
+[Collection(VirtualDisplay.Name)]
+public sealed partial class WindowInputTests(ITestOutputHelper output) : IDisposable
+{
+    private const int Repeats = 10;
+    private static readonly Vector2 FlickFrom = new(200f, 600f);
+    private static readonly Vector2 FlickTo = new(900f, 600f);
+
+    /// <summary>
+    /// Runs the game given as its arguments, waits for its window, sends the input, gives the game time to take it
+    /// in, then stops it gently. CLICK_AT, FLICK_FROM and FLICK_TO are "x y" pixel positions in the window.
+    /// </summary>
+    private const string InputScript = """
+        "$@" &
+        game=$!
+        window=""
+        for _ in $(seq 600); do
+          window=$(xdotool search --onlyvisible --name '^Pawdle Toss$' 2>/dev/null | head -n 1)
+          if [ -n "$window" ] || ! kill -0 "$game" 2>/dev/null; then break; fi
+          sleep 0.1
+        done
+        if [ -z "$window" ]; then
+          echo "The game window did not appear." >&2
+          kill -TERM "$game" 2>/dev/null
+          wait "$game"
+          exit 99
+        fi
+        sleep 1
+        xdotool mousemove --window "$window" $CLICK_AT click --repeat 10 --delay 60 1
+        # A tap every 28 ms: two within one or two frames, yet never two presses in the same millisecond, which
+        # GLFW drops as input-method duplicates.
+        xdotool key --repeat 10 --delay 8 --repeat-delay 20 space
+        xdotool mousemove --window "$window" $FLICK_FROM mousedown 1 mousemove --window "$window" $FLICK_TO mouseup 1
+        sleep 3
+        kill -TERM "$game"
+        wait "$game"
+        """;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("pawdle-input-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [XInputFact]
+    public async Task Quick_clicks_taps_and_a_flick_all_reach_the_game()
+    {
+        Assert.True(XInputAccess.TryFind(out IReadOnlyList<string>? display), XInputAccess.Missing);
+        Vector2 button = ButtonCenter();
+        var environment = new Dictionary<string, string?>
+        {
+            ["CLICK_AT"] = Pixel(button),
+            ["FLICK_FROM"] = Pixel(FlickFrom),
+            ["FLICK_TO"] = Pixel(FlickTo),
+        };
+        IReadOnlyList<string> wrapper = [.. display!, "bash", "-c", InputScript, "window-input"];
+        ProcessResult result = await DesktopProcess.RunAsync(Path.Combine(folder, "data"), ["--scene", DemoScene.Name, "--log-input"], environment, wrapper);
+        output.WriteLine(result.ToString());
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        string[] lines = result.Output.Split('\n', StringSplitOptions.TrimEntries);
+        Assert.Equal(Repeats, lines.Count(line => line.StartsWith("Clicks: ", StringComparison.Ordinal)));
+        Assert.Contains($"Clicks: {Repeats}", lines);
+        Assert.Equal(Repeats, lines.Count(line => line == "Input: key Space down"));
+        Assert.Equal(Repeats, lines.Count(line => line == "Input: key Space up"));
+
+        // Each click is a touch that begins and ends where the button is; the flick is the last touch and moves on the way.
+        var touches = lines.Select(line => TouchLine().Match(line)).Where(match => match.Success)
+            .Select(match => $"{match.Groups["phase"].Value} at {match.Groups["position"].Value}").ToList();
+        string click = $"Began at {Logged(button)}";
+        Assert.Equal(Repeats, touches.Count(touch => touch == click));
+        Assert.Equal(
+            [$"Began at {Logged(FlickFrom)}", $"Moved at {Logged(FlickTo)}", $"Ended at {Logged(FlickTo)}"],
+            touches.Skip(touches.FindLastIndex(touch => touch.StartsWith("Began", StringComparison.Ordinal))));
+    }
+
+    /// <summary>Where the demo's "Click me" button is in a window of the default size, from the demo's own layout.</summary>
+    private static Vector2 ButtonCenter()
+    {
+        using var host = new HeadlessHost();
+        host.SetScreenSize(RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
+        host.Engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
+        host.Engine.Start(DemoScene.BuildIndex);
+        host.Step();
+        var panel = host.Engine.FindObjectOfType<ClickCounter>()!.Transform;
+        return panel.Find(DemoScreen.ButtonName)!.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
+    }
+
+    /// <summary>A position as xdotool takes it: "x y".</summary>
+    private static string Pixel(Vector2 position) => string.Create(CultureInfo.InvariantCulture, $"{position.X:0} {position.Y:0}");
+
+    /// <summary>A position as the input log writes it: "(x, y)".</summary>
+    private static string Logged(Vector2 position) => string.Create(CultureInfo.InvariantCulture, $"({position.X:0}, {position.Y:0})");
+
+    [GeneratedRegex(@"^Input: touch 0 (?<phase>\w+) at (?<position>\(-?\d+, -?\d+\))$")]
+    private static partial Regex TouchLine();
+}
