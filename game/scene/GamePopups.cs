@@ -18,6 +18,9 @@ public static class GamePopups
     public const string NewRecordText = "NEW RECORD!";
     public const string NewLeagueText = "NEW LEAGUE!";
 
+    /// <summary>The end-of-run banners show over the panels' title ribbons, clear of the figures below them.</summary>
+    private const float BannerHeight = 420f;
+
     private static readonly Color Ink = Color.FromHex("3B2410");
 
     public static List<Popup> Create(Engine engine) =>
@@ -26,16 +29,16 @@ public static class GamePopups
         Rating<MediumTossPopup>(engine, "Medium Toss Popup", MediumText, Color.FromHex("8EE07A"), Color.FromHex("3E9B3A")),
         Rating<NotBadTossPopup>(engine, "Not Bad Toss Popup", NotBadText, Color.FromHex("9ED8FF"), Color.FromHex("3B86C8")),
         Combo(engine),
-        Rating<NewHighScorePopup>(engine, "New High Score Popup", NewRecordText, Color.FromHex("FF7B66"), Color.FromHex("A52A1E")),
-        Rating<NewLeaguePopup>(engine, "New League Popup", NewLeagueText, Color.FromHex("C39BF2"), Color.FromHex("6A3BB0")),
+        Rating<NewHighScorePopup>(engine, "New High Score Popup", NewRecordText, Color.FromHex("FF7B66"), Color.FromHex("A52A1E"), BannerHeight),
+        Rating<NewLeaguePopup>(engine, "New League Popup", NewLeagueText, Color.FromHex("C39BF2"), Color.FromHex("6A3BB0"), BannerHeight),
     ];
 
-    private static T Rating<T>(Engine engine, string name, string text, Color face, Color rim)
+    private static T Rating<T>(Engine engine, string name, string text, Color face, Color rim, float height = 260f)
         where T : Popup, new()
     {
         var root = engine.CreateTemplate(name);
         var rect = root.AddComponent<RectTransform>();
-        rect.AnchoredPosition = new Vector2(0f, 260f);
+        rect.AnchoredPosition = new Vector2(0f, height);
         rect.SizeDelta = new Vector2(820f, 220f);
         var popup = root.AddComponent<T>();
         popup.layerID = GameServices.PopupLayer;

@@ -60,8 +60,10 @@ public static partial class GameScene
         camera.backgroundColor = Palette.Sky;
         view.SetActive(false);
         garage.garageCamera = camera;
-        Backdrop(stand, "sky-sunset", new Vector3(0f, 3f, 0f), 3.2f, -20);
-        Backdrop(stand, "launch-platform", new Vector3(0f, -1.6f, 0f), 1.4f, 2);
+        Backdrop(stand, "sky-sunset", new Vector3(0f, 1.4f, 0f), new Vector2(26f, 1.3f), -20);
+        Backdrop(stand, "hill-far-sunset", new Vector3(0f, -0.6f, 0f), new Vector2(1.5f, 1.5f), -10);
+        Backdrop(stand, "hill-near-sunset", new Vector3(0f, -2.2f, 0f), new Vector2(1.5f, 1.5f), -8);
+        Backdrop(stand, "launch-platform", new Vector3(0f, -1.6f, 0f), new Vector2(1.4f, 1.4f), 2);
         garage.carPivot = stand.CreateChild("Car Pivot", new Vector3(0f, 0.6f, 0f)).Transform;
 
         var canvas = DefaultControls.CreateCanvas(engine, "Garage Canvas", sortingOrder: 8);
@@ -73,8 +75,8 @@ public static partial class GameScene
         HoneyButton(canvas.Transform, "Next", ">", new Vector2(700f, 40f), new Vector2(140f, 140f), garage.NextCar, Key.Right);
         garage.lockedBadge = Icon(canvas.Transform, "Locked", "icon-lock", new Vector2(330f, 170f), new Vector2(120f, 120f)).SceneObject;
 
-        garage.buttonSelect = HoneyButton(canvas.Transform, "Select", "RIDE IT", new Vector2(0f, -230f), new Vector2(360f, 120f), garage.SelectCar, Key.Enter);
-        var buy = HoneyButton(canvas.Transform, "Buy", "", new Vector2(0f, -230f), new Vector2(360f, 120f), garage.BuyCar, Key.B);
+        garage.buttonSelect = HoneyButton(canvas.Transform, "Select", "RIDE IT", new Vector2(220f, -230f), new Vector2(360f, 120f), garage.SelectCar, Key.Enter);
+        var buy = HoneyButton(canvas.Transform, "Buy", "", new Vector2(-220f, -230f), new Vector2(360f, 120f), garage.BuyCar, Key.B);
         Icon(buy.Transform, "Honey", "honey-jar", new Vector2(-110f, 0f), new Vector2(80f, 80f));
         var price = buy.GetComponentInChildren<Label>(includeInactive: true)!;
         price.RectTransform.AnchoredPosition = new Vector2(40f, 0f);
@@ -106,10 +108,10 @@ public static partial class GameScene
         phases.SceneObject.GetComponent<Running>()!.buttonGarage = button;
     }
 
-    private static void Backdrop(SceneObject parent, string picture, Vector3 position, float scale, int sortingOrder)
+    private static void Backdrop(SceneObject parent, string picture, Vector3 position, Vector2 scale, int sortingOrder)
     {
         var holder = parent.CreateChild(picture, position);
-        holder.Transform.LocalScale = new Vector3(scale, scale, 1f);
+        holder.Transform.LocalScale = new Vector3(scale, 1f);
         var renderer = holder.AddComponent<SpriteRenderer>();
         renderer.sprite = GameArt.Sprite(parent.Engine, picture);
         renderer.sortingOrder = sortingOrder;

@@ -62,8 +62,7 @@ public static partial class GameScene
         ribbon.SceneObject.SetActive(false);
         panel.panelNewParty = ribbon.SceneObject;
 
-        var close = HoneyButton(board.Transform, "Close", "OK", new Vector2(0f, -310f), new Vector2(300f, 110f), () => shade.SceneObject.SetActive(false), Key.Enter);
-        close.SceneObject.GetComponent<KeyButton>()!.alternateKey = Key.X;
+        HoneyButton(board.Transform, "Close", "OK", new Vector2(0f, -310f), new Vector2(300f, 110f), () => shade.SceneObject.SetActive(false), Key.Enter, alternateKey: Key.X);
         open.onClick.AddListener(() => shade.SceneObject.SetActive(true));
         shade.SceneObject.SetActive(false);
         return panel;

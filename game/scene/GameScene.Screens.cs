@@ -97,8 +97,7 @@ public static partial class GameScene
         Text(record.Transform, "Text", "NEW RECORD!", 46f, new Vector2(250f, 0f), new Vector2(400f, 70f), Palette.Coral);
         popup.newHighScoreLabel = record.SceneObject;
         popup.noHighScoreLabel = Text(board.Transform, "No Record", "Keep tossing to beat your best!", 36f, new Vector2(0f, -250f), new Vector2(760f, 60f), Palette.Ink).SceneObject;
-        popup.continueButton = HoneyButton(board.Transform, "Continue", "CONTINUE", new Vector2(0f, -360f), new Vector2(380f, 120f), null, Grove.Input.Key.Space);
-        popup.continueButton.SceneObject.GetComponent<KeyButton>()!.alternateKey = Grove.Input.Key.Enter;
+        popup.continueButton = NextButton(board.Transform, "Continue", "CONTINUE", -360f, null);
         shade.SceneObject.SetActive(false);
         return popup;
     }
@@ -109,12 +108,10 @@ public static partial class GameScene
         var popup = shade.SceneObject.AddComponent<CoinPrizePopup>();
         var board = Board(shade.Transform, "Board", new Vector2(0f, 10f), new Vector2(760f, 700f));
         Ribbon(board.Transform, "HONEY PRIZE", new Vector2(0f, 300f));
-        var glow = Icon(board.Transform, "Glow", "fx-perfect-toss", new Vector2(0f, 60f), new Vector2(420f, 420f));
-        glow.SceneObject.AddComponent<AutoRotate>().rotationSpeed = new Vector3(0f, 0f, 30f);
+        Glow(board.Transform, 420f);
         Icon(board.Transform, "Jar", "honey-jar", new Vector2(0f, 70f), new Vector2(260f, 260f));
         popup.newCoins = Text(board.Transform, "Amount", "+0", 96f, new Vector2(0f, -130f), new Vector2(600f, 110f), Palette.HoneyDeep);
-        var claim = HoneyButton(board.Transform, "Claim", "CLAIM", new Vector2(0f, -265f), new Vector2(380f, 120f), screen.GetCoins, Grove.Input.Key.Space);
-        claim.SceneObject.GetComponent<KeyButton>()!.alternateKey = Grove.Input.Key.Enter;
+        NextButton(board.Transform, "Claim", "CLAIM", -265f, screen.GetCoins);
         popup.panelEnd = shade.SceneObject;
         shade.SceneObject.SetActive(false);
         return popup;
@@ -126,8 +123,7 @@ public static partial class GameScene
         var popup = shade.SceneObject.AddComponent<NewCarPopup>();
         var board = Board(shade.Transform, "Board", new Vector2(0f, 10f), new Vector2(900f, 720f));
         Ribbon(board.Transform, "NEW RIDE!", new Vector2(0f, 310f));
-        var glow = Icon(board.Transform, "Glow", "fx-perfect-toss", new Vector2(0f, 60f), new Vector2(520f, 520f));
-        glow.SceneObject.AddComponent<AutoRotate>().rotationSpeed = new Vector3(0f, 0f, 30f);
+        Glow(board.Transform, 520f);
         popup.carImage = Icon(board.Transform, "Car", "vehicle-cart", new Vector2(0f, 70f), new Vector2(520f, 230f));
         popup.carPreviews = new SceneObject?[GameVehicles.Looks.Length];
         for (int i = 0; i < GameVehicles.Looks.Length; i++)
@@ -137,8 +133,7 @@ public static partial class GameScene
             popup.carPreviews[i] = name.SceneObject;
         }
 
-        var next = HoneyButton(board.Transform, "Continue", "CONTINUE", new Vector2(0f, -270f), new Vector2(380f, 120f), screen.ShowEnd, Grove.Input.Key.Space);
-        next.SceneObject.GetComponent<KeyButton>()!.alternateKey = Grove.Input.Key.Enter;
+        NextButton(board.Transform, "Continue", "CONTINUE", -270f, screen.ShowEnd);
         shade.SceneObject.SetActive(false);
         return popup;
     }

@@ -27,7 +27,7 @@ public static partial class GameScene
         store.speedTitle = "Speed";
         store.speedDesc = "A faster ride";
         store.weightTitle = "Weight";
-        store.weightDesc = "A lighter bear jumps higher";
+        store.weightDesc = "A lighter bear: higher jumps";
         store.frictionTitle = "Bounce";
         store.frictionDesc = "Less drag on the floor";
 
@@ -48,11 +48,11 @@ public static partial class GameScene
         root.SceneObject.SetActive(false);
 
         var panel = launch.panel!.Transform;
-        var garage = HoneyButton(panel, "Garage Button", "GARAGE", new Vector2(170f, 90f), new Vector2(280f, 110f), () => Garage.Instance?.OnOpenGarage(), Key.G);
-        garage.RectTransform.AnchorMin = garage.RectTransform.AnchorMax = Vector2.Zero;
+        var garage = HoneyButton(panel, "Garage Button", "GARAGE", new Vector2(480f, -80f), new Vector2(280f, 110f), () => Garage.Instance?.OnOpenGarage(), Key.G);
+        garage.RectTransform.AnchorMin = garage.RectTransform.AnchorMax = new Vector2(0f, 1f);
         garage.SceneObject.SetActive(false);
-        var league = HoneyButton(panel, "League Button", "LEAGUE", new Vector2(170f, 220f), new Vector2(280f, 110f), null, Key.L);
-        league.RectTransform.AnchorMin = league.RectTransform.AnchorMax = Vector2.Zero;
+        var league = HoneyButton(panel, "League Button", "LEAGUE", new Vector2(170f, -80f), new Vector2(280f, 110f), null, Key.L);
+        league.RectTransform.AnchorMin = league.RectTransform.AnchorMax = new Vector2(0f, 1f);
         return new StoreParts(popup, garage.SceneObject, league);
     }
 

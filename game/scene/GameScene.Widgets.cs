@@ -19,7 +19,7 @@ public static partial class GameScene
     }
 
     /// <summary>A honey button with its caption, pressed by <paramref name="key"/> too.</summary>
-    private static Button HoneyButton(Transform parent, string name, string caption, Vector2 position, Vector2 size, Action? onClick, Key key = Key.None, string picture = "ui-button")
+    private static Button HoneyButton(Transform parent, string name, string caption, Vector2 position, Vector2 size, Action? onClick, Key key = Key.None, string picture = "ui-button", Key alternateKey = Key.None)
     {
         var button = DefaultControls.CreateButton(parent, name, caption, position, size);
         var face = button.GetComponent<Image>()!;
@@ -36,10 +36,22 @@ public static partial class GameScene
         {
             var shortcut = button.SceneObject.AddComponent<KeyButton>();
             shortcut.key = key;
+            shortcut.alternateKey = alternateKey;
             shortcut.button = button;
         }
 
         return button;
+    }
+
+    /// <summary>The button that moves a panel between runs on, pressed by Space or Enter too.</summary>
+    private static Button NextButton(Transform board, string name, string caption, float y, Action? onClick) =>
+        HoneyButton(board, name, caption, new Vector2(0f, y), new Vector2(380f, 120f), onClick, Key.Space, alternateKey: Key.Enter);
+
+    /// <summary>A slowly turning burst of light behind a prize.</summary>
+    private static void Glow(Transform board, float size)
+    {
+        var glow = Icon(board, "Glow", "fx-perfect-toss", new Vector2(0f, 60f), new Vector2(size, size));
+        glow.SceneObject.AddComponent<AutoRotate>().rotationSpeed = new Vector3(0f, 0f, 30f);
     }
 
     /// <summary>A full-screen tap with its hint plate at the bottom, pressed by Space or Enter too; hidden until asked for.</summary>

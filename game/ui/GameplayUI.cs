@@ -49,6 +49,7 @@ public sealed class GameplayUI : Component
 
     private bool ended;
     private bool claimed;
+    private bool newLeague;
     private PopupService? popups;
 
     public static GameplayUI? Instance => Singletons.Current<GameplayUI>();
@@ -127,10 +128,7 @@ public sealed class GameplayUI : Component
             Popups?.SpawnOrGetPopup<NewHighScorePopup>(null);
         }
 
-        if (ReachesNewLeague(previousBest, distance))
-        {
-            Popups?.SpawnOrGetPopup<NewLeaguePopup>(null);
-        }
+        newLeague = ReachesNewLeague(previousBest, distance);
     }
 
     /// <summary>Offers the run's distance as the best and answers the honey prize, a tenth of the distance.</summary>
@@ -142,10 +140,16 @@ public sealed class GameplayUI : Component
         return distance / 10;
     }
 
+    /// <summary>The summary gives way to the honey prize, which a run that reached a new league announces.</summary>
     public void OnPerformanceContinue()
     {
         performancePopup?.SceneObject.SetActive(false);
         coinPrizePopup?.ShowCoinsEarned(earned);
+        if (newLeague)
+        {
+            newLeague = false;
+            Popups?.SpawnOrGetPopup<NewLeaguePopup>(null);
+        }
     }
 
     /// <summary>Claims the honey prize, once: it drips into the balance, then the curtain falls and the scene reloads.</summary>
@@ -230,6 +234,7 @@ public sealed class GameplayUI : Component
         performancePopup.SetScore(distance, best, record);
         performancePopup.SetAverageSpeed(ShapeSpawner.Instance?.AverageSpeed ?? 0f);
         performancePopup.SetMaxSpeed(ShapeSpawner.Instance?.MaxSpeed ?? 0f);
+        mapUI?.SceneObject.SetActive(false);
         performancePopup.SceneObject.SetActive(true);
     }
 

@@ -92,8 +92,13 @@ public sealed class LeagueTests : BetweenRunsFixture
         LoadPlayer(finishedRuns: 3);
         ScoreManager.Instance!.Meters = 1001;
         GameplayUI.Instance!.ShowEnd();
-
-        Assert.NotNull(Engine.FindObjectOfType<NewLeaguePopup>());
         Assert.NotNull(Engine.FindObjectOfType<NewHighScorePopup>());
+        Assert.Null(Engine.FindObjectOfType<NewLeaguePopup>());
+
+        GameplayUI.Instance.OnPerformanceContinue();
+        GameplayUI.Instance.OnPerformanceContinue();
+        var banners = new List<NewLeaguePopup>();
+        Engine.FindObjectsOfType(banners);
+        Assert.Single(banners);
     }
 }
