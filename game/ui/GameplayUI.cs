@@ -94,6 +94,7 @@ public sealed class GameplayUI : Component
         }
 
         newCarPopup.Init(avatar, carIndex);
+        mapUI?.SceneObject.SetActive(false);
         newCarPopup.SceneObject.SetActive(true);
     }
 
