@@ -58,7 +58,6 @@ public static partial class GameScene
         DefaultControls.Stretch(area);
         var popup = area.SceneObject.AddComponent<CoinPopup>();
         var note = DefaultControls.CreateRect(area.Transform, "Coin Note", Vector2.Zero, new Vector2(220f, 90f));
-        note.AnchorMin = note.AnchorMax = Vector2.Zero;
         var body = DefaultControls.CreateRect(note.Transform, "Float", Vector2.Zero, new Vector2(220f, 90f));
         body.SceneObject.AddComponent<CanvasGroup>().alpha = 0f;
         Icon(body.Transform, "Jar", "honey-jar", new Vector2(-60f, 0f), new Vector2(80f, 80f));

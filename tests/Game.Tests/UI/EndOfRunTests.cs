@@ -190,6 +190,26 @@ public sealed class EndOfRunTests : BetweenRunsFixture
     }
 
     [Fact]
+    public void Honey_gained_in_the_run_shows_its_note_where_the_bear_is_on_the_screen()
+    {
+        LoadPlayer(finishedRuns: 3, honey: 10);
+        Launch(1f);
+        Host.Step(30);
+        var note = Screen.coinPopup!;
+
+        Bear.Instance!.GainCoins(5);
+        Host.Step();
+
+        Assert.Equal(15, GamePreferences.Instance!.SoftCurrency);
+        Assert.True(note.newCoinAnimation!.SceneObject.ActiveSelf);
+        Assert.Equal("+5", note.newCoinText!.Text);
+        var onScreen = Screen.worldCamera!.WorldToScreenPoint(Bear.Instance.Physics.Body.Transform.Position);
+        var rect = note.NewCoinUI!.ScreenRect;
+        Assert.InRange(onScreen.X, rect.x - 2f, rect.x + rect.width + 2f);
+        Assert.InRange(onScreen.Y, rect.y - 2f, rect.y + rect.height + 2f);
+    }
+
+    [Fact]
     public void The_curtain_survives_the_reload_alone_and_the_new_screen_lifts_it()
     {
         LoadPlayer(finishedRuns: 3);
