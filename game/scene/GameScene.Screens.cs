@@ -36,6 +36,9 @@ public static partial class GameScene
         screen.mapUI = BuildMap(canvas.Transform);
         screen.pressToContinueMap = Prompt(canvas.Transform, "Press To Continue", ContinueText, bear.Bear.OnClickContinueTV);
         screen.pressToClaim = Prompt(canvas.Transform, "Press To Claim", ClaimText, screen.mapUI.OnClaim);
+        var mapPopup = screen.mapUI.SceneObject.AddComponent<MapPopup>();
+        mapPopup.mapUI = screen.mapUI;
+        mapPopup.pressToContinueMap = screen.pressToContinueMap;
         screen.performancePopup = Summary(canvas.Transform);
         screen.coinPrizePopup = HoneyPrize(canvas.Transform, screen);
         screen.newCarPopup = NewCarPanel(canvas.Transform, screen);
