@@ -76,6 +76,13 @@ internal sealed class RaylibWindow : IDisposable
         Raylib.EndDrawing();
     }
 
+    /// <summary>Fills the screen with the window, or gives it back its place on the desktop.</summary>
+    public void ToggleFullscreen()
+    {
+        ObjectDisposedException.ThrowIf(closed, this);
+        Raylib.ToggleBorderlessWindowed();
+    }
+
     public void Dispose()
     {
         if (!closed)

@@ -1,4 +1,6 @@
+using System.Globalization;
 using Grove.Diagnostics;
+using Grove.Storage;
 using Grove.Rendering;
 using Pawdle.Desktop.Hosting;
 using Pawdle.Desktop.Pictures;
@@ -8,8 +10,13 @@ namespace Pawdle.Desktop.Platform;
 /// <summary>The game window as the frame loop sees it.</summary>
 internal sealed class WindowSurface : IHostSurface, IDisposable
 {
+    /// <summary>Where F12 puts its screenshots, inside the data folder.</summary>
+    public const string ScreenshotFolder = "Screenshots";
+
     private readonly RaylibWindow window;
     private readonly RaylibRenderer renderer;
+    private Log? log;
+    private bool screenshotAsked;
 
     private WindowSurface(RaylibWindow window, RaylibRenderer renderer)
     {
@@ -40,8 +47,11 @@ internal sealed class WindowSurface : IHostSurface, IDisposable
         }
     }
 
-    public void ShowPictures(PictureLibrary pictures, string cacheFolder, Log log) =>
+    public void ShowPictures(PictureLibrary pictures, string cacheFolder, Log log)
+    {
         renderer.Pictures.Attach(pictures, new RasterDiskCache(cacheFolder), log);
+        this.log = log;
+    }
 
     /// <summary>
     /// Shows the loading curtain at once, before the scene is built and its pictures are drawn, so the window
@@ -66,10 +76,37 @@ internal sealed class WindowSurface : IHostSurface, IDisposable
 
     public void Capture(string path) => ScreenCapture.SavePng(path);
 
+    /// <summary>Presents the frame. F12 pressed before it saves it as a screenshot first; F11 switches full screen.</summary>
     public void EndFrame()
     {
+        if (screenshotAsked)
+        {
+            screenshotAsked = false;
+            SaveScreenshot();
+        }
+
         window.EndFrame();
         Input.CollectPolledEvents();
+        screenshotAsked = Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F12);
+        if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F11))
+        {
+            window.ToggleFullscreen();
+        }
+    }
+
+    /// <summary>The displayed frame into the data folder's Screenshots folder, named by the time it was taken.</summary>
+    private void SaveScreenshot()
+    {
+        string path = Path.Combine(DataFolder.Resolve(DesktopHost.ApplicationName), ScreenshotFolder, string.Create(CultureInfo.InvariantCulture, $"pawdle-{DateTime.Now:yyyyMMdd-HHmmss-fff}.png"));
+        try
+        {
+            ScreenCapture.SavePng(path);
+            log?.Info($"Saved a screenshot to {path}.");
+        }
+        catch (Exception exception) when (exception is IOException or UnauthorizedAccessException)
+        {
+            log?.Warning($"The screenshot was not saved: {exception.Message}");
+        }
     }
 
     public void Dispose()

@@ -7,6 +7,9 @@ namespace Pawdle.Toss;
 public static class PreferenceKeys
 {
     public const string NumOfPlays = "NumOfPlays";
+
+    /// <summary>1 while the player has muted the game with M.</summary>
+    public const string SoundMuted = "SoundMuted";
     public const string SoftCurrency = "SoftCurrency";
     public const string MaxDistance = "MaxDistance";
     public const string TutorialLevel = "TutorialLevel";

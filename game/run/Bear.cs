@@ -26,6 +26,9 @@ public sealed class Bear : Component
     public BearPlayer? bearPlayer;
     public BearPhysics? bearPhysics;
 
+    /// <summary>The skill moves, which obstacles and scene events can clear.</summary>
+    public SkillManager? skillMove;
+
     /// <summary>Contacts in this run: every trigger entered and every floor touch.</summary>
     public int GameStart { get; set; }
 
@@ -134,6 +137,9 @@ public sealed class Bear : Component
     }
 
     public void OnGameRestart() => StartRoutine(Restart());
+
+    /// <summary>Lets the last skill's direction be used again at once.</summary>
+    public void ResetMove() => skillMove?.ResetMove();
 
     protected override void Awake() => Singletons.Register(this);
 

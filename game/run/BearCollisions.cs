@@ -63,7 +63,16 @@ public sealed class BearCollisions : Component
 
     protected override void Awake() => bearPhysics ??= GetComponent<BearPhysics>();
 
-    protected override void OnTriggerEnter2D(Collider2D other) => Hub.GameStart++;
+    /// <summary>Every trigger counts as a contact; honey is collected only while the run goes on.</summary>
+    protected override void OnTriggerEnter2D(Collider2D other)
+    {
+        var hub = Hub;
+        hub.GameStart++;
+        if (!hub.isGameOver && other.SceneObject.CompareTag(StaminaTag))
+        {
+            StaminaManager.Instance?.OnEnterStamina(other);
+        }
+    }
 
     protected override void OnCollisionEnter2D(Collision2D collision)
     {

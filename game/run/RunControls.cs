@@ -4,8 +4,8 @@ using Grove.Scenes;
 namespace Pawdle.Toss;
 
 /// <summary>
-/// The player's pause and restart: Escape (the back key) or P pauses and resumes, and R restarts from the pause
-/// panel.
+/// The player's pause and restart: Escape (the back key) or P pauses and resumes, R restarts from the pause
+/// panel, and leaving the game for another window pauses it.
 /// </summary>
 public sealed class RunControls : Component
 {
@@ -31,6 +31,16 @@ public sealed class RunControls : Component
         {
             restarting = true;
             bear.OnGameRestart();
+        }
+    }
+
+    /// <summary>A game left for another window pauses, and waits for the player to resume it.</summary>
+    protected override void OnApplicationPause(bool paused)
+    {
+        if (paused && bear is { IsGamePaused: false } && !restarting)
+        {
+            bear.OnGamePause();
+            pausePanel?.SetActive(true);
         }
     }
 }

@@ -3,6 +3,7 @@ using Grove;
 using Grove.Animation;
 using Grove.Mathematics;
 using Grove.Rendering;
+using Grove.Scenes;
 using Grove.UI;
 using Pawdle.Toss.UI;
 using Quorvel.Quorkit.Services.Popups;
@@ -29,9 +30,62 @@ public static class GamePopups
         Rating<MediumTossPopup>(engine, "Medium Toss Popup", MediumText, Color.FromHex("8EE07A"), Color.FromHex("3E9B3A")),
         Rating<NotBadTossPopup>(engine, "Not Bad Toss Popup", NotBadText, Color.FromHex("9ED8FF"), Color.FromHex("3B86C8")),
         Combo(engine),
+        SkillsBarTemplate(engine),
+        NewSkill(engine),
         Rating<NewHighScorePopup>(engine, "New High Score Popup", NewRecordText, Color.FromHex("FF7B66"), Color.FromHex("A52A1E"), BannerHeight),
         Rating<NewLeaguePopup>(engine, "New League Popup", NewLeagueText, Color.FromHex("C39BF2"), Color.FromHex("6A3BB0"), BannerHeight),
     ];
+
+    /// <summary>Size of the skills bar: four plates in a row.</summary>
+    public static readonly Vector2 SkillsBarSize = new(620f, 160f);
+
+    public const string NewSkillTitle = "NEW SKILL!";
+
+    /// <summary>
+    /// Makes <paramref name="root"/> a skills bar: four indicators in skill order, each a plate, its icon and the
+    /// white flash of a use. The popup template and the run's own bar are both made by this.
+    /// </summary>
+    public static CurrentSkillsPopup BuildSkillsBar(SceneObject root)
+    {
+        ArgumentNullException.ThrowIfNull(root);
+        var content = AbilityContent.Of(root.Engine);
+        var bar = root.AddComponent<CurrentSkillsPopup>();
+        bar.layerID = GameServices.HudLayer;
+        var panel = DefaultControls.CreateRect(root.Transform, "Powerups", Vector2.Zero, SkillsBarSize);
+        bar.panelPowerups = panel.SceneObject;
+        var indicators = new CurrentSkillIndicator?[AbilityContent.IconNames.Length];
+        for (int i = 0; i < indicators.Length; i++)
+        {
+            float x = (i - ((indicators.Length - 1) / 2f)) * 150f;
+            var plate = DefaultControls.CreateImage(panel.Transform, AbilityContent.IconNames[i], Color.White, new Vector2(x, 0f), new Vector2(130f, 130f));
+            plate.sprite = content.DisabledPlate;
+            plate.raycastTarget = false;
+            // A skill not yet won shows as a shadow of its icon, so the bar says what there is to win.
+            var shadow = DefaultControls.CreateImage(plate.Transform, "Locked", Ink.WithAlpha(0.3f), Vector2.Zero, new Vector2(104f, 104f));
+            shadow.sprite = content.Icons[i];
+            shadow.raycastTarget = false;
+            var icon = DefaultControls.CreateImage(plate.Transform, "Icon", Color.White, Vector2.Zero, new Vector2(104f, 104f));
+            icon.sprite = content.Icons[i];
+            icon.raycastTarget = false;
+            icon.SceneObject.SetActive(false);
+            var flash = DefaultControls.CreateImage(plate.Transform, AbilityContent.FlashName, Color.White.WithAlpha(0f), Vector2.Zero, new Vector2(130f, 130f));
+            flash.sprite = content.FlashPlate;
+            flash.color = Color.White.WithAlpha(0f);
+            flash.raycastTarget = false;
+            var indicator = plate.SceneObject.AddComponent<CurrentSkillIndicator>();
+            indicator.background = plate;
+            indicator.icon = icon;
+            indicator.enabledBackground = content.EnabledPlate;
+            indicator.disabledBackground = content.DisabledPlate;
+            var animator = plate.SceneObject.AddComponent<Animator>();
+            animator.controller = content.Flash;
+            indicator.skillAnimation = animator;
+            indicators[i] = indicator;
+        }
+
+        bar.powerupsUI = indicators;
+        return bar;
+    }
 
     private static T Rating<T>(Engine engine, string name, string text, Color face, Color rim, float height = 260f)
         where T : Popup, new()
@@ -73,6 +127,45 @@ public static class GamePopups
         value.color = Color.White;
         popup.comboValue = value;
         counter.SceneObject.SetActive(false);
+        return popup;
+    }
+
+    private static CurrentSkillsPopup SkillsBarTemplate(Engine engine)
+    {
+        var root = engine.CreateTemplate("Current Skills Popup");
+        var rect = root.AddComponent<RectTransform>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.AnchoredPosition = new Vector2(360f, 120f);
+        rect.SizeDelta = SkillsBarSize;
+        return BuildSkillsBar(root);
+    }
+
+    private static NewSkillPopup NewSkill(Engine engine)
+    {
+        var root = engine.CreateTemplate("New Skill Popup");
+        var rect = root.AddComponent<RectTransform>();
+        rect.SizeDelta = new Vector2(1000f, 620f);
+        var popup = root.AddComponent<NewSkillPopup>();
+        popup.layerID = GameServices.PopupLayer;
+        var card = DefaultControls.CreateImage(root.Transform, "Panel", Palette.Cream, Vector2.Zero, new Vector2(1000f, 620f));
+        card.sprite = SpriteFactory.RoundedRectangle(new Vector2(10f, 6.2f), 0.6f, Color.White);
+        popup.panelNewPowerup = card.SceneObject;
+        var banner = DefaultControls.CreateImage(card.Transform, "Banner", Color.White, new Vector2(0f, 300f), new Vector2(720f, 130f));
+        banner.sprite = AbilityContent.Of(engine).Banner;
+        popup.bannerSprite = banner;
+        var title = DefaultControls.CreateLabel(banner.Transform, "Title", NewSkillTitle, 80f, Vector2.Zero, new Vector2(700f, 120f));
+        title.color = Color.White;
+        var glow = DefaultControls.CreateImage(card.Transform, "Glow", Palette.HoneyLight, new Vector2(0f, 110f), new Vector2(250f, 250f));
+        glow.sprite = SpriteFactory.Circle(2.5f, Color.White);
+        var icon = DefaultControls.CreateImage(card.Transform, "Icon", Color.White, new Vector2(0f, 110f), new Vector2(210f, 210f));
+        popup.powerupSprite = icon;
+        var message = DefaultControls.CreateLabel(card.Transform, "Message", string.Empty, 64f, new Vector2(0f, -70f), new Vector2(940f, 80f));
+        message.color = Ink;
+        popup.NewPowerupMessage = message;
+        var howTo = DefaultControls.CreateLabel(card.Transform, "How To", string.Empty, 42f, new Vector2(0f, -190f), new Vector2(900f, 140f));
+        howTo.color = Ink;
+        popup.NewPowerupHowTo = howTo;
+        card.SceneObject.SetActive(false);
         return popup;
     }
 

@@ -34,6 +34,7 @@ public static partial class GameScene
         var gift = DefaultControls.CreateImage(top.Transform, "Next Prize", Color.White, new Vector2(500f, 18f), new Vector2(110f, 110f));
         gift.raycastTarget = false;
         hud.giftUI = gift;
+        hud.skillIcons = [GameArt.Sprite(engine, "icon-kick"), GameArt.Sprite(engine, "icon-doublejump"), GameArt.Sprite(engine, "icon-shield"), GameArt.Sprite(engine, "icon-dash")];
         var giftAnimator = gift.SceneObject.AddComponent<Animator>();
         giftAnimator.controller = PulseController(engine, "Gift", "Start", 1.6f);
         hud.giftAnimation = giftAnimator;
@@ -42,6 +43,8 @@ public static partial class GameScene
         badge.RectTransform.AnchorMin = badge.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
         badge.sprite = SpriteFactory.RoundedRectangle(new Vector2(4.2f, 0.8f), 0.4f, Color.White);
         Text(badge.Transform, "Text", "NEW RECORD!", 44f, Vector2.Zero, new Vector2(400f, 70f), Color.White);
+        badge.SceneObject.AddComponent<CanvasGroup>();
+        badge.SceneObject.AddComponent<Animator>().controller = LaunchAnimations.Of(engine).Banner;
         badge.SceneObject.SetActive(false);
         hud.newHighScoreUI = badge.SceneObject;
 

@@ -43,7 +43,8 @@ public static partial class GameScene
         back.sprite = SpriteFactory.RoundedRectangle(new Vector2(0.9f, 5.6f), 0.4f, Color.White);
         back.raycastTarget = false;
         var fill = bar.fillRect!.GetComponent<Image>()!;
-        fill.sprite = SpriteFactory.Gradient(new Vector2(0.9f, 5.6f), Palette.Coral, Palette.HoneyLight);
+        fill.sprite = SpriteFactory.Gradient(new Vector2(0.9f, 5.6f), Palette.HoneyLight, Palette.Coral);
+        fill.color = Color.White;
         bar.handleRect!.SceneObject.SetActive(false);
         var perfect = DefaultControls.CreateImage(frame.Transform, "Perfect Mark", Palette.Leaf, new Vector2(0f, 255f), new Vector2(120f, 10f));
         perfect.raycastTarget = false;

@@ -8,7 +8,7 @@ public static partial class GameScene
     public const float IntroSeconds = 6f;
 
     /// <summary>The run state machine with the four phases, each holding its namesake component.</summary>
-    private static StateMachine BuildPhases(Engine engine, WorldParts world, BearParts bear, CameraParts cameras, InterfaceParts screens, PowerBarUI launch)
+    private static StateMachine BuildPhases(Engine engine, WorldParts world, BearParts bear, CameraParts cameras, InterfaceParts screens, PowerBarUI launch, AbilityParts abilities)
     {
         var holder = engine.CreateObject("Run Phases");
         var machine = holder.AddComponent<StateMachine>();
@@ -24,6 +24,7 @@ public static partial class GameScene
         waiting.virtualCamera = cameras.Waiting;
         waiting.throwPlatform = world.Platform;
         waiting.powerBarUI = launch;
+        waiting.staminaUI = abilities.StaminaBar;
 
         var running = holder.AddComponent<Running>();
         running.virtualCamera = cameras.Running;

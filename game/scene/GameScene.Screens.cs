@@ -17,13 +17,15 @@ public static partial class GameScene
     /// The screens of the end of a run on their canvas (the progress map, its prompts, the summary, the honey
     /// prize and the new-vehicle panel), the honey note at the bear, the damage flash and the loading curtain.
     /// </summary>
-    private static ScreenParts BuildScreens(Engine engine, CameraParts cameras, HudParts hud, PowerBarUI launch, BearParts bear)
+    private static ScreenParts BuildScreens(Engine engine, CameraParts cameras, HudParts hud, PowerBarUI launch, BearParts bear, AbilityParts abilities)
     {
         var canvas = DefaultControls.CreateCanvas(engine, "Gameplay Canvas", sortingOrder: 6);
         var screen = canvas.SceneObject.AddComponent<GameplayUI>();
         screen.worldCamera = cameras.Camera;
         screen.CanvasRect = canvas.GetComponent<RectTransform>();
         screen.distanceUI = hud.Distance;
+        screen.staminaUI = abilities.StaminaBar;
+        screen.currentSkillsPopup = abilities.SkillsBar;
 
         var damage = Shade(canvas.Transform, "Damage Flash", 0f);
         damage.color = Color.FromHex("E4412F").WithAlpha(0f);

@@ -182,7 +182,8 @@ public static partial class GameScene
         banner.raycastTarget = false;
         var text = DefaultControls.CreateLabel(banner.Transform, "Text", NewLeagueText, 84f, Vector2.Zero, new Vector2(840f, 140f));
         text.color = Color.White;
-        banner.SceneObject.AddComponent<Animator>().controller = LaunchAnimations.Of(canvas.Engine).Breathe;
+        banner.SceneObject.AddComponent<CanvasGroup>();
+        banner.SceneObject.AddComponent<Animator>().controller = LaunchAnimations.Of(canvas.Engine).Banner;
         banner.SceneObject.SetActive(false);
         return banner.SceneObject;
     }

@@ -33,13 +33,14 @@ public static partial class GameScene
         var cameras = BuildCamera(engine, bear);
         var hud = BuildHud(engine);
         world.Score.distanceUI = hud.Distance;
+        var abilities = BuildAbilities(engine, bear, hud, cameras);
         var launch = BuildLaunchScreen(engine, hud, progress, world);
         var store = BuildStore(engine, progress, launch);
-        var ends = BuildScreens(engine, cameras, hud, launch, bear);
+        var ends = BuildScreens(engine, cameras, hud, launch, bear, abilities);
         ends.Screen.leagues = BuildLeague(engine, store.LeagueButton);
         var rides = bear.Player.vehicleBodyAnim!.SceneObject.GetComponentInChildren<VehicleEvolution>(includeInactive: true)!;
         BuildGarage(engine, cameras, hud, launch, ends, rides);
-        var phases = BuildPhases(engine, world, bear, cameras, screens, launch);
+        var phases = BuildPhases(engine, world, bear, cameras, screens, launch, abilities);
         WireGarageButton(phases, store.GarageButton);
     }
 }

@@ -16,6 +16,7 @@ public sealed class LaunchAnimations
         Bar = BuildBar();
         Launcher = BuildLauncher();
         Breathe = BuildBreathe();
+        Banner = BuildBanner();
     }
 
     public AnimatorController Bar { get; }
@@ -23,6 +24,9 @@ public sealed class LaunchAnimations
     public AnimatorController Launcher { get; }
 
     public AnimatorController Breathe { get; }
+
+    /// <summary>A banner that pops in when switched on, holds a moment and fades away, though its object stays on.</summary>
+    public AnimatorController Banner { get; }
 
     public static LaunchAnimations Of(Engine engine)
     {
@@ -69,6 +73,17 @@ public sealed class LaunchAnimations
         controller.AddState("Breathe", new AnimationClip("Breathe", 1.2f, ClipWrap.Loop)
             .AddCurve(string.Empty, AnimationProperty.LocalScaleX, curve)
             .AddCurve(string.Empty, AnimationProperty.LocalScaleY, curve));
+        return controller;
+    }
+
+    private static AnimatorController BuildBanner()
+    {
+        var controller = new AnimatorController("Banner");
+        var scale = new Curve(new Keyframe(0f, 0.3f), new Keyframe(0.25f, 1.12f), new Keyframe(0.4f, 1f), new Keyframe(2.2f, 1f), new Keyframe(2.6f, 0.8f));
+        controller.AddState("Show", new AnimationClip("Banner Show", 2.6f)
+            .AddCurve(string.Empty, AnimatedPropertyNames.Alpha, new Curve(new Keyframe(0f, 0f), new Keyframe(0.2f, 1f), new Keyframe(2.2f, 1f), new Keyframe(2.6f, 0f)))
+            .AddCurve(string.Empty, AnimationProperty.LocalScaleX, scale)
+            .AddCurve(string.Empty, AnimationProperty.LocalScaleY, scale));
         return controller;
     }
 

@@ -31,6 +31,8 @@ public sealed class GameplayUI : Component
     public CoinPrizePopup? coinPrizePopup;
     public PerformancePopup? performancePopup;
     public NewCarPopup? newCarPopup;
+    public CurrentSkillsPopup? currentSkillsPopup;
+    public StaminaUI? staminaUI;
     public DistanceUI? distanceUI;
     public CurrencyPopup? currencyPopup;
     public Animator? damagePanelFx;
@@ -69,6 +71,8 @@ public sealed class GameplayUI : Component
 
     public void NewCoinFx(int coins, Vector3 bearPosition) => coinPopup?.NewCoinFx(coins, bearPosition, worldCamera);
 
+    public void PowerupUI(int swipe) => currentSkillsPopup?.Swipe(swipe);
+
     /// <summary>Opens the progress map with the run's distance; the map then plays at most one prize.</summary>
     public void StartMapRoute(int distance)
     {
@@ -79,6 +83,7 @@ public sealed class GameplayUI : Component
 
         mapUI.SceneObject.SetActive(true);
         distanceUI?.SceneObject.SetActive(false);
+        staminaUI?.SceneObject.SetActive(false);
         mapUI.StartRoute(distance);
     }
 

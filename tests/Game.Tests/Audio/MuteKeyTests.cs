@@ -24,4 +24,17 @@ public sealed class MuteKeyTests : AudioFixture
         Assert.Equal(1f, sounds.Effects.EffectiveVolume);
         Assert.Equal(1f, sounds.Music.EffectiveVolume);
     }
+
+    [Fact]
+    public void A_muted_game_starts_muted_the_next_time()
+    {
+        LoadGameScene();
+        Host.Input.PressFor(Key.M);
+        Host.Step(2);
+
+        Restart();
+        LoadGameScene();
+
+        Assert.Equal(0f, GameSounds.Of(Engine).Music.EffectiveVolume);
+    }
 }

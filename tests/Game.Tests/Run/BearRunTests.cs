@@ -119,6 +119,26 @@ public sealed class BearRunTests : GameFixture
     }
 
     [Fact]
+    public void Losing_the_focus_pauses_the_run_until_the_player_resumes_it()
+    {
+        LoadGameSceneAfter(3);
+        Launch(1f);
+        Host.Step(30);
+        var bear = Bear.Instance!;
+
+        Engine.SetApplicationPaused(true);
+        Engine.SetApplicationPaused(false);
+        Host.Step(30);
+
+        Assert.True(bear.IsGamePaused);
+        Assert.Equal(0f, Engine.Time.TimeScale);
+        Host.Input.PressFor(Grove.Input.Key.P);
+        Host.Step(2);
+        Assert.False(bear.IsGamePaused);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+    }
+
+    [Fact]
     public void Restart_reloads_the_scene_with_the_progress_kept()
     {
         LoadGameSceneAfter(3);

@@ -1,0 +1,54 @@
+using Pawdle.Desktop.Platform;
+using Pawdle.Desktop.Tests.Prerequisites;
+using Xunit.Abstractions;
+
+namespace Pawdle.Desktop.Tests.Executable;
+
+/// <summary>The window's own keys, pressed for real through xdotool: F12 saves a screenshot into the data folder.</summary>
+[Collection(VirtualDisplay.Name)]
+public sealed class WindowKeysTests(ITestOutputHelper output) : IDisposable
+{
+    private const string KeyScript = """
+        "$@" &
+        game=$!
+        window=""
+        for _ in $(seq 600); do
+          window=$(xdotool search --onlyvisible --name '^Pawdle Toss$' 2>/dev/null | head -n 1)
+          if [ -n "$window" ] || ! kill -0 "$game" 2>/dev/null; then break; fi
+          sleep 0.1
+        done
+        if [ -z "$window" ]; then
+          echo "The game window did not appear." >&2
+          kill -TERM "$game" 2>/dev/null
+          wait "$game"
+          exit 99
+        fi
+        sleep 1
+        xdotool mousemove --window "$window" 640 360 key --delay 120 F12
+        sleep 1
+        kill -TERM "$game"
+        wait "$game"
+        """;
+
+    private readonly string folder = Directory.CreateTempSubdirectory("pawdle-keys-").FullName;
+
+    public void Dispose() => Directory.Delete(folder, recursive: true);
+
+    [XInputFact]
+    public async Task F12_saves_the_displayed_frame_into_the_data_folder()
+    {
+        Assert.True(XInputAccess.TryFind(out IReadOnlyList<string>? display), XInputAccess.Missing);
+        string data = Path.Combine(folder, "data");
+        IReadOnlyList<string> wrapper = [.. display!, "bash", "-c", KeyScript, "window-keys"];
+
+        ProcessResult result = await DesktopProcess.RunAsync(data, [], wrapper: wrapper);
+        output.WriteLine(result.ToString());
+
+        Assert.True(result.ExitCode == 0, result.ToString());
+        string shots = Path.Combine(data, "PawdleToss", WindowSurface.ScreenshotFolder);
+        string shot = Assert.Single(Directory.GetFiles(shots, "*.png"));
+        PngImage image = PngImage.Read(shot);
+        Assert.Equal((RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight), (image.Width, image.Height));
+        Assert.True(image.CountDistinctColors() > 3, "The screenshot holds no drawn frame.");
+    }
+}
