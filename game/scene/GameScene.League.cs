@@ -41,16 +41,9 @@ public static partial class GameScene
             };
         }
 
-        var bar = DefaultControls.CreateSlider(board.Transform, "League Progress", new Vector2(-40f, -140f), new Vector2(700f, 50f));
-        bar.Interactable = false;
-        var back = bar.GetComponent<Image>()!;
-        back.color = Palette.Ink.WithAlpha(0.25f);
-        back.sprite = SpriteFactory.RoundedRectangle(new Vector2(7f, 0.5f), 0.25f, Color.White);
-        back.raycastTarget = false;
-        var fill = bar.fillRect!.GetComponent<Image>()!;
-        fill.sprite = SpriteFactory.Gradient(new Vector2(7f, 0.5f), Palette.HoneyLight, Palette.HoneyDeep);
-        fill.color = Color.White;
-        bar.handleRect!.SceneObject.SetActive(false);
+        var bar = Bar(board.Transform, "League Progress", new Vector2(-40f, -140f), new Vector2(700f, 50f), Color.White);
+        bar.GetComponent<Image>()!.color = Palette.Ink.WithAlpha(0.25f);
+        bar.fillRect!.GetComponent<Image>()!.sprite = SpriteFactory.Gradient(new Vector2(7f, 0.5f), Palette.HoneyLight, Palette.HoneyDeep);
         panel.progressionSlider = bar;
         panel.lockedLabel = GameArt.Sprite(engine, "icon-lock");
         panel.giftLabel = GameArt.Sprite(engine, "icon-gift");

@@ -79,10 +79,8 @@ public static partial class GameScene
 
     private static PerformancePopup Summary(Transform parent)
     {
-        var shade = Shade(parent, "Performance", 0.35f);
+        var (shade, board) = EndPanel(parent, "Performance", "RUN SUMMARY", new Vector2(900f, 820f));
         var popup = shade.SceneObject.AddComponent<PerformancePopup>();
-        var board = Board(shade.Transform, "Board", new Vector2(0f, 10f), new Vector2(900f, 820f));
-        Ribbon(board.Transform, "RUN SUMMARY", new Vector2(0f, 360f));
         string[] names = ["Distance", "Best", "Best combo", "Average speed", "Top speed"];
         var values = new Label[names.Length];
         for (int i = 0; i < names.Length; i++)
@@ -108,10 +106,8 @@ public static partial class GameScene
 
     private static CoinPrizePopup HoneyPrize(Transform parent, GameplayUI screen)
     {
-        var shade = Shade(parent, "Coin Prize", 0.35f);
+        var (shade, board) = EndPanel(parent, "Coin Prize", "HONEY PRIZE", new Vector2(760f, 700f));
         var popup = shade.SceneObject.AddComponent<CoinPrizePopup>();
-        var board = Board(shade.Transform, "Board", new Vector2(0f, 10f), new Vector2(760f, 700f));
-        Ribbon(board.Transform, "HONEY PRIZE", new Vector2(0f, 300f));
         Glow(board.Transform, 420f);
         Icon(board.Transform, "Jar", "honey-jar", new Vector2(0f, 70f), new Vector2(260f, 260f));
         popup.newCoins = Text(board.Transform, "Amount", "+0", 96f, new Vector2(0f, -130f), new Vector2(600f, 110f), Palette.HoneyDeep);
@@ -123,10 +119,8 @@ public static partial class GameScene
 
     private static NewCarPopup NewCarPanel(Transform parent, GameplayUI screen)
     {
-        var shade = Shade(parent, "New Car", 0.35f);
+        var (shade, board) = EndPanel(parent, "New Car", "NEW RIDE!", new Vector2(900f, 720f));
         var popup = shade.SceneObject.AddComponent<NewCarPopup>();
-        var board = Board(shade.Transform, "Board", new Vector2(0f, 10f), new Vector2(900f, 720f));
-        Ribbon(board.Transform, "NEW RIDE!", new Vector2(0f, 310f));
         Glow(board.Transform, 520f);
         popup.carImage = Icon(board.Transform, "Car", "vehicle-cart", new Vector2(0f, 70f), new Vector2(520f, 230f));
         popup.carPreviews = new SceneObject?[GameVehicles.Looks.Length];
@@ -140,6 +134,15 @@ public static partial class GameScene
         NextButton(board.Transform, "Continue", "CONTINUE", -270f, screen.ShowEnd);
         shade.SceneObject.SetActive(false);
         return popup;
+    }
+
+    /// <summary>A panel of the end of a run: a dimmed backdrop and a board with its title ribbon along the top.</summary>
+    private static (Image Shade, Image Board) EndPanel(Transform parent, string name, string title, Vector2 size)
+    {
+        var shade = Shade(parent, name, 0.35f);
+        var board = Board(shade.Transform, "Board", new Vector2(0f, 10f), size);
+        Ribbon(board.Transform, title, new Vector2(0f, (size.Y / 2f) - 50f));
+        return (shade, board);
     }
 
     private static void Ribbon(Transform parent, string text, Vector2 position)

@@ -66,22 +66,13 @@ public static partial class GameScene
         item.upgradeTossTitleUI = Text(card.Transform, "Title", UpgradeTitleFormat, 40f, new Vector2(-20f, 45f), new Vector2(300f, 50f), Palette.Ink);
         item.upgradeTossDescUI = Text(card.Transform, "Description", "", 24f, new Vector2(-20f, 2f), new Vector2(300f, 34f), Palette.Ink);
 
-        var bar = DefaultControls.CreateSlider(card.Transform, "Level Bar", new Vector2(-20f, -48f), new Vector2(290f, 24f));
+        // An item loaded at a level past the colours keeps the fill's own colour: the last one.
+        var bar = Bar(card.Transform, "Level Bar", new Vector2(-20f, -48f), new Vector2(290f, 24f), LevelColors[^1]);
         bar.MaxValue = LevelsPerBar;
         bar.WholeNumbers = true;
-        bar.Interactable = false;
-        var back = bar.GetComponent<Image>()!;
-        back.color = Palette.Ink.WithAlpha(0.25f);
-        back.sprite = SpriteFactory.RoundedRectangle(new Vector2(2.9f, 0.24f), 0.12f, Color.White);
-        back.raycastTarget = false;
-        var fill = bar.fillRect!.GetComponent<Image>()!;
-        fill.sprite = back.sprite;
-
-        // An item loaded at a level past the colours keeps the fill's own colour: the last one.
-        fill.color = LevelColors[^1];
-        bar.handleRect!.SceneObject.SetActive(false);
+        bar.GetComponent<Image>()!.color = Palette.Ink.WithAlpha(0.25f);
         item.sliderCount = bar;
-        item.sliderFillImage = fill;
+        item.sliderFillImage = bar.fillRect!.GetComponent<Image>();
         item.sliderColors = LevelColors;
 
         var buy = HoneyButton(card.Transform, "Buy", "", new Vector2(200f, -5f), new Vector2(170f, 110f), null, key);
