@@ -128,8 +128,10 @@ public sealed class EndOfRunTests : BetweenRunsFixture
         Assert.Same(map.center!.Transform, map.currentAnimation!.Transform.Parent);
         Assert.True(map.currentAnimation.Transform.LocalScale.X > MapPrizes.BubbleScale);
 
-        PressKey(Key.Space);
+        int routines = Engine.RunningRoutines;
         map.OnClaim();
+        map.OnClaim();
+        Assert.Equal(routines + 1, Engine.RunningRoutines);
         PressKey(Key.Space);
         Assert.True(Host.StepUntil(() => Screen.Ended, 4 * 60));
         Host.Step(30);
