@@ -16,8 +16,8 @@ public static partial class GameScene
 
     private const float RouteMargin = 90f;
 
-    /// <summary>The progress map: the route in its window, the prize bubbles, the two markers and the skill can slots.</summary>
-    private static MapUI BuildMap(Transform parent)
+    /// <summary>The progress map: the route in its window, the prize bubbles, the two markers and its skills bar.</summary>
+    private static MapUI BuildMap(Transform parent, out CurrentSkillsPopup skillsBar)
     {
         var engine = parent.SceneObject.Engine;
         var shade = Shade(parent, "Map", 0.3f);
@@ -54,19 +54,11 @@ public static partial class GameScene
         map.sliderLabelBest = Marker(content.Transform, "Best Marker", "map-flag-best", -120f, null, null);
         map.sliderLabelDistance = Marker(content.Transform, "Run Marker", "map-flag", 20f, content, scrollPoint);
 
-        var slots = new RectTransform?[MapPrizes.SkillPictures.Length];
+        // The map's copy of the skills bar: a claimed can flies into its skill's plate.
         Text(board.Transform, "Skills", "SKILLS", 40f, new Vector2(-560f, -300f), new Vector2(300f, 60f), Palette.Ink);
-        for (int k = 0; k < slots.Length; k++)
-        {
-            var slot = DefaultControls.CreateImage(board.Transform, "Can Slot " + (k + 1), Palette.Ink.WithAlpha(0.15f), new Vector2(-270f + (k * 180f), -300f), new Vector2(150f, 150f));
-            slot.sprite = SpriteFactory.RoundedRectangle(new Vector2(1.5f, 1.5f), 0.3f, Color.White);
-            slot.raycastTarget = false;
-            var ghost = Icon(slot.Transform, "Can", "skill-can", Vector2.Zero, new Vector2(96f, 120f));
-            ghost.color = Color.White.WithAlpha(0.3f);
-            slots[k] = slot.RectTransform;
-        }
-
-        map.powerCans = slots;
+        var barRoot = DefaultControls.CreateRect(board.Transform, "Skills Bar", new Vector2(0f, -300f), GamePopups.SkillsBarSize);
+        skillsBar = GamePopups.BuildSkillsBar(barRoot.SceneObject);
+        map.powerCans = [.. skillsBar.powerupsUI.Select(indicator => indicator?.GetComponent<RectTransform>())];
         map.center = DefaultControls.CreateRect(board.Transform, "Center", new Vector2(0f, 40f), Vector2.One);
         shade.SceneObject.SetActive(false);
         return map;

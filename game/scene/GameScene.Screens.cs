@@ -35,7 +35,8 @@ public static partial class GameScene
         screen.damagePanelFx = damageAnim;
         screen.coinPopup = CoinNote(canvas.Transform);
 
-        screen.mapUI = BuildMap(canvas.Transform);
+        screen.mapUI = BuildMap(canvas.Transform, out var mapSkills);
+        screen.currentSkillsPopupMap = mapSkills;
         screen.pressToContinueMap = Prompt(canvas.Transform, "Press To Continue", ContinueText, bear.Bear.OnClickContinueTV);
         screen.pressToClaim = Prompt(canvas.Transform, "Press To Claim", ClaimText, screen.mapUI.OnClaim);
         var mapPopup = screen.mapUI.SceneObject.AddComponent<MapPopup>();

@@ -21,9 +21,6 @@ public sealed class MapPrizes
     /// <summary>Meters of the vehicle prizes; each grants the next vehicle the player does not own.</summary>
     public static readonly int[] VehicleDistances = [1000, 2000, 3500, 5000];
 
-    /// <summary>The skills' pictures by unlocking order: kick, double jump, shield, dash.</summary>
-    public static readonly string[] SkillPictures = ["weapon-boot", "weapon-spring", "weapon-shield", "weapon-rocket"];
-
     private MapPrizes(Engine engine)
     {
         var tuning = GameContent.BalanceOf(engine);
@@ -38,7 +35,7 @@ public sealed class MapPrizes
                 prizeType = skill.prizeType,
                 distance = skill.distance,
                 id = skill.id,
-                bubbleTemplate = Bubble(engine, skills[k].type + " Bubble", SkillPictures[k], "skill-can"),
+                bubbleTemplate = Bubble(engine, skills[k].type + " Bubble", AbilityContent.IconNames[k], "skill-can"),
             });
         }
 

@@ -32,6 +32,7 @@ public sealed class GameplayUI : Component
     public PerformancePopup? performancePopup;
     public NewCarPopup? newCarPopup;
     public CurrentSkillsPopup? currentSkillsPopup;
+    public CurrentSkillsPopup? currentSkillsPopupMap;
     public StaminaUI? staminaUI;
     public DistanceUI? distanceUI;
     public CurrencyPopup? currencyPopup;
@@ -82,6 +83,7 @@ public sealed class GameplayUI : Component
         }
 
         mapUI.SceneObject.SetActive(true);
+        currentSkillsPopupMap?.SetAlpha(1f);
         distanceUI?.SceneObject.SetActive(false);
         staminaUI?.SceneObject.SetActive(false);
         mapUI.StartRoute(distance);
