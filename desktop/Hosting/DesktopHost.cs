@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Globalization;
 using System.Runtime.InteropServices;
 using Grove;
+using Grove.Analytics;
 using Grove.Audio;
 using Grove.Diagnostics;
 using Grove.Input;
@@ -94,6 +95,9 @@ internal static class DesktopHost
 
         surface.ShowPictures(pictures, Path.Combine(dataFolder, PictureCacheFolder), log);
         AudioModule.Of(engine).Output = audio;
+
+        // Analytics stay on this machine, in the data folder; nothing is sent over the network.
+        AnalyticsModule.Of(engine).Sink = new JsonLinesAnalyticsSink(dataFolder);
         if (options.LogInput)
         {
             InputLog.Attach(engine);

@@ -56,6 +56,7 @@ public sealed class SkillManager : Component
 
         if (Bar.currentStamina < MinStamina)
         {
+            TossAnalytics.Instance?.OnSwipeWithoutStamina();
             return;
         }
 

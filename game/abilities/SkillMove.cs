@@ -44,6 +44,7 @@ public abstract class SkillMove : Component
         }
 
         StaminaManager.Instance?.TakeStamina(skill.stamina);
+        TossAnalytics.Instance?.SetSwipe(swipeDirection);
         return true;
     }
 

@@ -83,6 +83,7 @@ public sealed class StaminaManager : Component
     private IEnumerator<Wait> GainStamina(float delay)
     {
         AudioManager.Instance?.PlayFx("Honey", 0f, false, 1f);
+        TossAnalytics.Instance?.OnHoneyCollected();
         yield return Wait.ForSeconds(delay);
         var bar = Bar;
         float gain = Balance.StaminaCost(bar.StaminaLevel);

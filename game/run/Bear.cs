@@ -68,6 +68,8 @@ public sealed class Bear : Component
                 MaxCombo = combo;
             }
 
+            TossAnalytics.Instance?.gameStats.combos.Reached(combo);
+
             // The honey is paid before the counter is shown: a missing popup must not cost the player the run.
             if (combo >= 2)
             {
@@ -97,6 +99,7 @@ public sealed class Bear : Component
 
         tossed = true;
         stateMachine.ChangeState(RunningState);
+        TossAnalytics.Instance?.OnBearLaunch(powerBar);
         Player.EnableEngine();
         Physics.Toss(powerBar);
         ShowTossFeedback(powerBar);

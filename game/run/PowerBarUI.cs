@@ -133,6 +133,7 @@ public sealed class PowerBarUI : Component
 
     private void StartBar()
     {
+        TossAnalytics.Instance?.OnEngineStart();
         string trigger = TossTutorial ? "Tutorial" : "Start";
         boxingSliderAnim?.SetTrigger(trigger);
         sliderAnim?.SetTrigger(trigger);

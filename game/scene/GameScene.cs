@@ -24,6 +24,7 @@ public static partial class GameScene
         GameArt.Register(engine);
         BuildServices(engine);
         var progress = BuildProgress(engine);
+        BuildAnalytics(engine, progress);
         BuildAudio(engine);
         var screens = BuildInterface(engine);
         var world = BuildWorld(engine, screens.Canvas);

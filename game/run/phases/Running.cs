@@ -25,6 +25,7 @@ public sealed class Running : Component
         var sounds = AudioManager.Instance;
         sounds?.StopFx("Crowd");
         sounds?.PlayFx("CannonShot");
+        TossAnalytics.Instance?.OnGameStart();
         BackgroundMusic.Instance?.GameplayVolume();
     }
 }

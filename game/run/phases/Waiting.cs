@@ -25,6 +25,7 @@ public sealed class Waiting : Component
         powerBarUI?.Init();
         buttonGarage?.SetActive((GamePreferences.Instance?.numOfPlays ?? 0) > 2);
         BackgroundMusic.Instance?.OnGameStart();
+        TossAnalytics.Instance?.OnGameOpen();
 
         if (Bear.Instance is { } bear)
         {

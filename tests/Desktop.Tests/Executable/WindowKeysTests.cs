@@ -23,9 +23,12 @@ public sealed class WindowKeysTests(ITestOutputHelper output) : IDisposable
           wait "$game"
           exit 99
         fi
-        sleep 1
-        xdotool mousemove --window "$window" 640 360 key --delay 120 F12
-        sleep 1
+        # A loaded machine may take a while to show frames: press again until a screenshot is there.
+        for _ in $(seq 40); do
+          xdotool mousemove --window "$window" 640 360 key --delay 120 F12
+          sleep 0.5
+          if ls "$SHOTS"/*.png >/dev/null 2>&1; then break; fi
+        done
         kill -TERM "$game"
         wait "$game"
         """;
@@ -41,12 +44,14 @@ public sealed class WindowKeysTests(ITestOutputHelper output) : IDisposable
         string data = Path.Combine(folder, "data");
         IReadOnlyList<string> wrapper = [.. display!, "bash", "-c", KeyScript, "window-keys"];
 
-        ProcessResult result = await DesktopProcess.RunAsync(data, [], wrapper: wrapper);
+        string shots = Path.Combine(data, "PawdleToss", WindowSurface.ScreenshotFolder);
+        ProcessResult result = await DesktopProcess.RunAsync(data, [], new Dictionary<string, string?> { ["SHOTS"] = shots }, wrapper);
         output.WriteLine(result.ToString());
 
         Assert.True(result.ExitCode == 0, result.ToString());
-        string shots = Path.Combine(data, "PawdleToss", WindowSurface.ScreenshotFolder);
-        string shot = Assert.Single(Directory.GetFiles(shots, "*.png"));
+        string[] taken = Directory.GetFiles(shots, "*.png");
+        Assert.NotEmpty(taken);
+        string shot = taken.Order(StringComparer.Ordinal).First();
         PngImage image = PngImage.Read(shot);
         Assert.Equal((RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight), (image.Width, image.Height));
         Assert.True(image.CountDistinctColors() > 3, "The screenshot holds no drawn frame.");
