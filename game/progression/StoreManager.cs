@@ -103,13 +103,13 @@ public sealed class StoreManager : Component
         Progress.SoftCurrency -= price;
     }
 
-    public void OnUpgradeToss() => Purchase(ref tossCount, TossIndex);
+    public void OnUpgradeToss() => Purchase(ref tossCount, TossIndex, "TossUp");
 
-    public void OnUpdateSpeed() => Purchase(ref speedCount, SpeedIndex);
+    public void OnUpdateSpeed() => Purchase(ref speedCount, SpeedIndex, "SpeedUp");
 
-    public void OnUpdateWeight() => Purchase(ref weightCount, WeightIndex);
+    public void OnUpdateWeight() => Purchase(ref weightCount, WeightIndex, "LoseWeight");
 
-    public void OnUpdateFriction() => Purchase(ref frictionCount, FrictionIndex);
+    public void OnUpdateFriction() => Purchase(ref frictionCount, FrictionIndex, "BounceMore");
 
     /// <summary>Shows each upgrade's price, title, level and description, and whether it is affordable.</summary>
     public void UpdateUI()
@@ -193,11 +193,12 @@ public sealed class StoreManager : Component
         }
     }
 
-    private void Purchase(ref int level, int index)
+    private void Purchase(ref int level, int index, string itemName)
     {
         int price = GetPrice(level);
         if (level < MaxLevel && HasMoney(price))
         {
+            TossAnalytics.Instance?.OnUpgrade(price, itemName);
             UpgradeFx(index);
             ShakeUI();
             BuyItem(price);

@@ -125,7 +125,9 @@ public sealed class GameplayUI : Component
         int previousBest = progress.MaxDistance;
         int distance = RunDistance;
         earned = ClaimStats();
-        AwardSkill(progress, distance);
+        int prize = AwardSkill(progress, distance);
+        var score = ScoreManager.Instance;
+        TossAnalytics.Instance?.OnGameEnd(distance, score?.LastSegment ?? string.Empty, score?.SegmentCount ?? 0, prize);
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Finished runs before this one: {0}", progress.NumOfPlays));
         progress.NumOfPlays += 1;
 
@@ -191,26 +193,38 @@ public sealed class GameplayUI : Component
         }
     }
 
-    /// <summary>At most one skill a run, the first in the unlocking order whose prize distance the run reached.</summary>
-    private static void AwardSkill(GamePreferences progress, int distance)
+    /// <summary>
+    /// At most one skill a run, the first in the unlocking order whose prize distance the run reached; answers the
+    /// skill's map prize code, or -1 when none was unlocked.
+    /// </summary>
+    private static int AwardSkill(GamePreferences progress, int distance)
     {
         var tuning = progress.balance ?? throw new InvalidOperationException("The skill prize reads the tuning, and there is none.");
         if (distance >= tuning.kick.ScoreToActive && !progress.kickEnabled)
         {
             progress.kickEnabled = true;
+            return (int)MapUI.PrizeType.SkillDown;
         }
-        else if (distance >= tuning.doubleJump.ScoreToActive && !progress.doublejumpEnabled)
+
+        if (distance >= tuning.doubleJump.ScoreToActive && !progress.doublejumpEnabled)
         {
             progress.doublejumpEnabled = true;
+            return (int)MapUI.PrizeType.SkillUp;
         }
-        else if (distance >= tuning.shield.ScoreToActive && !progress.shieldEnabled)
+
+        if (distance >= tuning.shield.ScoreToActive && !progress.shieldEnabled)
         {
             progress.shieldEnabled = true;
+            return (int)MapUI.PrizeType.SkillLeft;
         }
-        else if (distance >= tuning.dash.ScoreToActive && !progress.dashEnabled)
+
+        if (distance >= tuning.dash.ScoreToActive && !progress.dashEnabled)
         {
             progress.dashEnabled = true;
+            return (int)MapUI.PrizeType.SkillRight;
         }
+
+        return -1;
     }
 
     private bool ReachesNewLeague(int previousBest, int distance)

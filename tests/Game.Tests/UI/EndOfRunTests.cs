@@ -88,6 +88,25 @@ public sealed class EndOfRunTests : BetweenRunsFixture
     }
 
     [Fact]
+    public void The_end_of_a_run_and_each_purchase_are_reported_once()
+    {
+        var recorder = new Grove.Analytics.RecordingAnalyticsSink();
+        Grove.Analytics.AnalyticsModule.Of(Engine).Sink = recorder;
+        Engine.Preferences.SetInt(PreferenceKeys.SpeedCount, 5);
+        LoadPlayer(finishedRuns: 3, honey: 350);
+        DoubleTapOn(StoreManager.Instance!.speedItem!.upgradeTossButtonUI!);
+        Assert.Equal(50, GamePreferences.Instance!.SoftCurrency);
+        EndRunAt(600);
+        Screen.ShowEnd();
+        Screen.ShowEnd();
+
+        var summaries = recorder.Summaries.ToList();
+        Assert.Single(summaries, line => line == "resource sink Honey 300 Powerup SpeedUp");
+        Assert.Single(summaries, line => line.StartsWith("progression complete level3", StringComparison.Ordinal));
+        Assert.Single(summaries, line => line.StartsWith("design gameplay:newskill:up", StringComparison.Ordinal));
+    }
+
+    [Fact]
     public void The_summary_formats_combo_and_speeds()
     {
         LoadPlayer(finishedRuns: 3);
