@@ -195,6 +195,34 @@ public sealed class EndOfRunTests : BetweenRunsFixture
     }
 
     [Fact]
+    public void A_vehicle_bubble_already_won_hands_out_no_further_vehicle()
+    {
+        Engine.Preferences.SetInt(PreferenceKeys.DoublejumpEnabled, 1);
+        Engine.Preferences.SetInt(GameVehicles.Looks[1].Name, 1);
+        LoadPlayer(finishedRuns: 3);
+        EndRunAt(1200);
+
+        Assert.Same(Screen.pressToContinueMap, WaitForMapOutcome());
+        Assert.Equal([true, true, false, false, false], Garage.Instance!.CarStore);
+    }
+
+    [Fact]
+    public void Honey_still_dripping_when_the_scene_reloads_reaches_the_balance()
+    {
+        LoadPlayer(finishedRuns: 3, honey: 0);
+        GamePreferences.Instance!.currencyInterval = 1f;
+        EndRunAt(4000);
+        Screen.ShowEnd();
+        Screen.OnPerformanceContinue();
+        var screen = Screen;
+        screen.GetCoins();
+
+        Assert.True(Host.StepUntil(() => GameplayUI.Instance != screen, 200));
+        Host.Step();
+        Assert.Equal(400, GamePreferences.Instance!.SoftCurrency);
+    }
+
+    [Fact]
     public void With_fewer_vehicles_than_prizes_the_map_tries_only_the_vehicles_there_are()
     {
         Engine.Preferences.SetInt(PreferenceKeys.DoublejumpEnabled, 1);
