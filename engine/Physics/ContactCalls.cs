@@ -23,6 +23,10 @@ internal static class ContactCalls
     public static void Send(Log log, Rigidbody body, Collision collision) =>
         SendTo(log, body.SceneObject, ContactCall.BodyEnter, collision.Collider, null, collision);
 
+    /// <summary>Tells <paramref name="target"/> (a collider's object) that a 3D body entered it.</summary>
+    public static void Send(Log log, SceneObject target, Collision collision) =>
+        SendTo(log, target, ContactCall.BodyEnter, collision.Collider, null, collision);
+
     private static void SendTo(Log log, SceneObject target, ContactCall call, Collider2D other, Collision2D? collision, Collision? bodyCollision)
     {
         // Components added by a call wait for the next contact; the list only grows while a step runs.

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Grove.Diagnostics;
+using Grove.Scenes;
 
 namespace Grove.Physics;
 
@@ -32,7 +33,7 @@ internal sealed class DebrisSimulation(ColliderSet colliders, Log log)
                 if (!body.Inside.Contains(collider))
                 {
                     var other = collider.BodyVelocity;
-                    entered.Add((body, new Collision(collider, position, body.Velocity - new Vector3(other, 0f))));
+                    entered.Add((body, new Collision(collider, body, position, body.Velocity - new Vector3(other, 0f))));
                 }
             }
 
@@ -49,6 +50,14 @@ internal sealed class DebrisSimulation(ColliderSet colliders, Log log)
             if (body.InWorld)
             {
                 ContactCalls.Send(log, body, collision);
+            }
+
+            // The collider's side hears of it too (a bin that removes what falls in), unless the body's own
+            // object carries the collider, which was just told.
+            var collider = collision.Collider;
+            if (collider.IsAlive() && collider.SceneObject != body.SceneObject)
+            {
+                ContactCalls.Send(log, collider.SceneObject, collision.Other);
             }
         }
 

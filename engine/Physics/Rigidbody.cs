@@ -7,8 +7,8 @@ namespace Grove.Physics;
 /// <summary>
 /// A light 3D body for debris: gravity (the world's 2D gravity with Z = 0), velocity, spin and impulses, integrated
 /// onto its object's transform at every physics step. It does not collide; it reports
-/// <see cref="Component.OnCollisionEnter"/> to its object's components when its centre enters a solid 2D
-/// collider, whose shape counts as extruded without end along Z. Moving the transform from outside (a parent that
+/// <see cref="Component.OnCollisionEnter"/> to its object's components, and to the collider's object's, when its
+/// centre enters a solid 2D collider, whose shape counts as extruded without end along Z. Moving the transform from outside (a parent that
 /// scrolls) carries the body along.
 /// </summary>
 public sealed class Rigidbody : Component, IWorldMember

@@ -10,7 +10,7 @@ namespace Pawdle.Toss;
 /// never more than one a frame, and at each league boundary it moves the music on, shows the banner and changes
 /// both strips' scenery.
 /// </summary>
-public sealed class ScenarioSpawner : Component
+public sealed partial class ScenarioSpawner : Component
 {
     public Bear? bear;
 

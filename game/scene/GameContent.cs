@@ -11,13 +11,24 @@ public sealed class GameContent
     private GameContent()
     {
         Balance = TossBalance.LoadShipped();
+        Course = CourseContent.LoadShipped();
     }
 
     public TossBalance Balance { get; }
 
+    public CourseContent Course { get; }
+
     public static TossBalance BalanceOf(Engine engine)
     {
         ArgumentNullException.ThrowIfNull(engine);
-        return engine.GetOrAddModule(static _ => new GameContent()).Balance;
+        return Of(engine).Balance;
     }
+
+    public static CourseContent CourseOf(Engine engine)
+    {
+        ArgumentNullException.ThrowIfNull(engine);
+        return Of(engine).Course;
+    }
+
+    private static GameContent Of(Engine engine) => engine.GetOrAddModule(static _ => new GameContent());
 }

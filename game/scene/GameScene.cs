@@ -34,6 +34,7 @@ public static partial class GameScene
         var cameras = BuildCamera(engine, bear);
         var hud = BuildHud(engine);
         world.Score.distanceUI = hud.Distance;
+        BuildCourse(engine, bear, hud);
         var abilities = BuildAbilities(engine, bear, hud, cameras);
         var launch = BuildLaunchScreen(engine, hud, progress, world);
         var store = BuildStore(engine, progress, launch);

@@ -40,6 +40,15 @@ public sealed class Stamina : Component
         col = GetComponent<Collider2D>();
     }
 
+    /// <summary>A pickup that the course's pool hands out again shows, whatever state it was given back in.</summary>
+    protected override void OnEnable()
+    {
+        if (!alive)
+        {
+            Show(true);
+        }
+    }
+
     protected override void Update()
     {
         if (GamePreferences.WorldFrozen)

@@ -15,6 +15,7 @@ public static class Program
         ["ui"] = UiBenchmark.Run,
         ["reload"] = ReloadBenchmark.Run,
         ["game"] = GameBenchmark.Run,
+        ["course"] = CourseBenchmark.Run,
         ["gesture"] = GestureBenchmark.Run,
         ["pictures"] = PictureBenchmark.Run,
         ["audio"] = AudioBenchmark.Run,

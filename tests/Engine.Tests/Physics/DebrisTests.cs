@@ -54,6 +54,36 @@ public sealed class DebrisTests : PhysicsFixture
     }
 
     [Fact]
+    public void The_entered_collider_is_told_too_with_the_body_as_the_other_party()
+    {
+        var floor = CreateBox("Floor", new Vector2(0f, -0.5f), new Vector2(4f, 1f));
+        var floorLog = floor.SceneObject.AddComponent<ContactLog>();
+        var piece = Engine.CreateObject("Piece", new Vector3(0f, 3f, 0f)).AddComponent<Rigidbody>();
+        var pieceLog = piece.SceneObject.AddComponent<ContactLog>();
+
+        StepPhysics(60);
+
+        Assert.Equal(["Piece.BodyEnter(Floor)", "Floor.BodyEnter(Piece)"], TakeLog());
+        var told = floorLog.lastBodyCollision!;
+        Assert.Same(piece, told.Body);
+        Assert.Same(pieceLog.lastBodyCollision, told.Other);
+        Assert.Same(told, told.Other.Other);
+        Assert.Equal(pieceLog.lastBodyCollision!.Point, told.Point);
+    }
+
+    [Fact]
+    public void A_body_on_the_collider_s_own_object_is_told_once()
+    {
+        var crate = CreateBox("Crate", new Vector2(0f, 0f), new Vector2(2f, 2f));
+        crate.SceneObject.AddComponent<Rigidbody>().UseGravity = false;
+        crate.SceneObject.AddComponent<ContactLog>();
+
+        StepPhysics(2);
+
+        Assert.Equal(["Crate.BodyEnter(Crate)"], TakeLog());
+    }
+
+    [Fact]
     public void A_3d_body_under_a_scrolling_parent_is_carried_along()
     {
         var course = Engine.CreateObject("Course");
