@@ -1,4 +1,5 @@
 using Grove.Scenes;
+using Pawdle.Toss.UI;
 
 namespace Pawdle.Toss;
 
@@ -9,9 +10,15 @@ namespace Pawdle.Toss;
 [Serializable]
 public sealed class BubblePrize : Asset
 {
+    /// <summary>What the bubble holds: a skill can or a vehicle.</summary>
+    public MapUI.PrizeType prizeType;
+
     /// <summary>Meters at which the prize is won.</summary>
     public int distance;
 
-    /// <summary>For a skill, the 1-based number of its can slot on the map.</summary>
+    /// <summary>The bubble the map shows for the prize; it carries a <see cref="MapBubblePrizeUI"/>.</summary>
+    public SceneObject? bubbleTemplate;
+
+    /// <summary>For a skill, the 1-based number of its can slot on the map; for a vehicle, its garage number.</summary>
     public int id;
 }

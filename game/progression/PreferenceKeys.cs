@@ -27,4 +27,7 @@ public static class PreferenceKeys
     public const string SpeedCount = "SpeedCount";
     public const string WeightCount = "WeightCount";
     public const string FrictionCount = "FrictionCount";
+
+    /// <summary>The vehicle the bear rides, by its number in the garage.</summary>
+    public const string CurrentCar = "CurrentCar";
 }

@@ -111,8 +111,7 @@ public sealed class Bear : Component
         stateMachine?.ChangeState(EndingState);
     }
 
-    /// <summary>Adds <paramref name="value"/> honey to the balance.</summary>
-    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Called on the scene's bear like the rest of its API.")]
+    /// <summary>Adds <paramref name="value"/> honey to the balance, with its note at the bear.</summary>
     public void GainCoins(int value)
     {
         if (value == 0 || GamePreferences.Instance is not { } progress)
@@ -121,7 +120,12 @@ public sealed class Bear : Component
         }
 
         progress.SoftCurrency += value;
+        GameplayUI.Instance?.NewCoinFx(value, Physics.Body.Transform.Position);
     }
+
+    /// <summary>The continue prompt of the progress map: the end of the run.</summary>
+    [SuppressMessage("Performance", "CA1822:Mark members as static", Justification = "Bound to the scene's bear like the rest of its API.")]
+    public void OnClickContinueTV() => GameplayUI.Instance?.ShowEnd();
 
     /// <summary>Pauses or resumes the game clock; pausing hides the popups on screen.</summary>
     public void OnGamePause()
@@ -193,6 +197,7 @@ public sealed class Bear : Component
 
     private IEnumerator<Wait> Restart()
     {
+        LoadingUI.Instance?.StartLoading();
         yield return Wait.ForRealSeconds(RestartDelay);
         Time.TimeScale = 1f;
         Engine.Scenes.ReloadActiveScene();

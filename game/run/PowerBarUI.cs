@@ -27,7 +27,7 @@ public sealed class PowerBarUI : Component
     public Animator? boxingSliderAnim;
 
     /// <summary>The upgrade panel, shown on the launch screen once the upgrade tutorial is reached.</summary>
-    public SceneObject? upgradesUI;
+    public UpgradesPopup? upgradesUI;
 
     public SceneObject? tapToBuyUI;
     public SceneObject? overlayUI;
@@ -60,7 +60,8 @@ public sealed class PowerBarUI : Component
         Progress.gamePaused = true;
         panel?.SetActive(true);
         FinishUpgradeTutorialIfStuck();
-        upgradesUI?.SetActive(UpgradeTutorialCompleted || (UpgradeTutorial && EnoughCoins));
+        upgradesUI?.SceneObject.SetActive(UpgradeTutorialCompleted || (UpgradeTutorial && EnoughCoins));
+        upgradesUI?.HideUpgrades(UpgradeTutorial && EnoughCoins);
         overlayUI?.SetActive(UpgradeTutorial);
         tapToBuyUI?.SetActive(UpgradeTutorial);
         tapTopStartUI?.SetActive(!UpgradeTutorial);
@@ -71,7 +72,7 @@ public sealed class PowerBarUI : Component
     public void Hide()
     {
         panel?.SetActive(false);
-        upgradesUI?.SetActive(false);
+        upgradesUI?.SceneObject.SetActive(false);
         overlayUI?.SetActive(false);
         tapToBuyUI?.SetActive(false);
         tapTopStartUI?.SetActive(false);
@@ -83,7 +84,7 @@ public sealed class PowerBarUI : Component
     {
         tapTopStartUI?.SetActive(false);
         panel?.SetActive(false);
-        upgradesUI?.SetActive(false);
+        upgradesUI?.SceneObject.SetActive(false);
         currencyUI?.SetActive(true);
         SetMainOpacity(1f);
     }
@@ -105,7 +106,7 @@ public sealed class PowerBarUI : Component
             Shoot();
         }
 
-        upgradesUI?.SetActive(false);
+        upgradesUI?.SceneObject.SetActive(false);
     }
 
     /// <summary>Counts a purchase; the third one of the upgrade tutorial ends it.</summary>

@@ -5,14 +5,12 @@ namespace Pawdle.Toss;
 
 /// <summary>
 /// The player's pause and restart: Escape (the back key) or P pauses and resumes, R restarts from the pause
-/// panel, leaving the game for another window pauses it, and when the run is over a tap or Space starts the
-/// next one.
+/// panel, and leaving the game for another window pauses it.
 /// </summary>
 public sealed class RunControls : Component
 {
     public Bear? bear;
     public SceneObject? pausePanel;
-    public SceneObject? endPanel;
 
     private bool restarting;
 
@@ -31,11 +29,8 @@ public sealed class RunControls : Component
         }
         else if (bear.IsGamePaused && input.GetKeyDown(Key.R))
         {
-            Restart();
-        }
-        else if (endPanel is { ActiveInHierarchy: true } && (input.GetKeyDown(Key.Space) || input.PointerPressed))
-        {
-            Restart();
+            restarting = true;
+            bear.OnGameRestart();
         }
     }
 
@@ -47,11 +42,5 @@ public sealed class RunControls : Component
             bear.OnGamePause();
             pausePanel?.SetActive(true);
         }
-    }
-
-    private void Restart()
-    {
-        restarting = true;
-        bear?.OnGameRestart();
     }
 }

@@ -16,6 +16,11 @@ public static class GamePopups
     public const string GoodText = "AWESOME!";
     public const string MediumText = "COOL!";
     public const string NotBadText = "NOT BAD";
+    public const string NewRecordText = "NEW RECORD!";
+    public const string NewLeagueText = "NEW LEAGUE!";
+
+    /// <summary>The end-of-run banners show over the panels' title ribbons, clear of the figures below them.</summary>
+    private const float BannerHeight = 420f;
 
     private static readonly Color Ink = Color.FromHex("3B2410");
 
@@ -27,6 +32,8 @@ public static class GamePopups
         Combo(engine),
         SkillsBarTemplate(engine),
         NewSkill(engine),
+        Rating<NewHighScorePopup>(engine, "New High Score Popup", NewRecordText, Color.FromHex("FF7B66"), Color.FromHex("A52A1E"), BannerHeight),
+        Rating<NewLeaguePopup>(engine, "New League Popup", NewLeagueText, Color.FromHex("C39BF2"), Color.FromHex("6A3BB0"), BannerHeight),
     ];
 
     /// <summary>Size of the skills bar: four plates in a row.</summary>
@@ -80,12 +87,12 @@ public static class GamePopups
         return bar;
     }
 
-    private static T Rating<T>(Engine engine, string name, string text, Color face, Color rim)
+    private static T Rating<T>(Engine engine, string name, string text, Color face, Color rim, float height = 260f)
         where T : Popup, new()
     {
         var root = engine.CreateTemplate(name);
         var rect = root.AddComponent<RectTransform>();
-        rect.AnchoredPosition = new Vector2(0f, 260f);
+        rect.AnchoredPosition = new Vector2(0f, height);
         rect.SizeDelta = new Vector2(820f, 220f);
         var popup = root.AddComponent<T>();
         popup.layerID = GameServices.PopupLayer;

@@ -57,10 +57,7 @@ public static partial class GameScene
         // The animators set their objects' own scales, so the drawing's size sits on an object of its own.
         var chassis = vehicleBody.CreateChild("Model");
         chassis.Transform.LocalScale = new Vector3(VehicleScale, VehicleScale, 1f);
-        float axle = -1.1f + 0.55f;
-        Picture(chassis, "vehicle-cart", new Vector3(0f, axle, 0f), new Vector2(0.5f, 0.22f), 12);
-        Wheel(chassis, new Vector3(-1.25f, axle, 0f));
-        Wheel(chassis, new Vector3(1.3f, axle, 0f));
+        float axle = GameVehicles.Axle;
 
         var seat = chassis.CreateChild("Seat", new Vector3(-0.25f, 0.25f, 0f));
         var riderAnim = seat.AddComponent<Animator>();
@@ -70,6 +67,7 @@ public static partial class GameScene
         Picture(rider, "bear-body", Vector3.Zero, new Vector2(0.51f, 0.06f), 9, "Torso");
         Picture(rider, "bear-head", new Vector3(0.05f, 1.35f, 0f), new Vector2(0.48f, 0.08f), 10, "Head");
         var frontArm = Picture(rider, "bear-arm", new Vector3(0.4f, 1.1f, 0f), new Vector2(0.5f, 0.82f), 11, "Front Arm");
+        Rides(chassis, seat);
 
         player.vehicle = follow;
         player.vehicleAnim = vehicleAnim;
@@ -108,12 +106,6 @@ public static partial class GameScene
         renderer.sprite = PictureLibrary.Of(parent.Engine).Get(picture, pivot);
         renderer.sortingOrder = sortingOrder;
         return renderer;
-    }
-
-    private static void Wheel(SceneObject parent, Vector3 position)
-    {
-        var wheel = Picture(parent, "vehicle-wheel", position, new Vector2(0.5f, 0.5f), 13, "Wheel");
-        wheel.SceneObject.AddComponent<AutoRotate>().rotationSpeed = new Vector3(0f, 0f, -540f);
     }
 
     private static SceneObject Weapon(SceneObject parent, string picture, Vector3 position, int sortingOrder)

@@ -9,7 +9,6 @@ namespace Pawdle.Toss;
 public static partial class GameScene
 {
     public const string PauseTitle = "Paused";
-    public const string EndTitle = "What a ride!";
 
     public const string IntroTitle = "Pawdle Toss";
 
@@ -21,14 +20,13 @@ public static partial class GameScene
         ("bear-head-cheer", "Swipe for skills"),
     ];
 
-    /// <summary>The run's overlay panels: the intro title card, the pause panel and the end-of-run panel.</summary>
+    /// <summary>The run's overlay panels: the intro title card and the pause panel.</summary>
     private static InterfaceParts BuildInterface(Engine engine)
     {
         var canvas = DefaultControls.CreateCanvas(engine, "Run Canvas", sortingOrder: 5);
         var intro = IntroPanel(canvas);
         var pause = Panel(canvas, PauseTitle, PauseTitle, "Esc or P to resume  ·  R to restart", 0.6f);
-        var end = Panel(canvas, "End Panel", EndTitle, "Tap or press Space to play again", 0.35f);
-        return new InterfaceParts(canvas, intro, pause, end);
+        return new InterfaceParts(canvas, intro, pause);
     }
 
     /// <summary>The first play's title card: the game's name and its three steps, until a tap or Space.</summary>

@@ -33,7 +33,6 @@ public static partial class GameScene
 
         var ending = holder.AddComponent<Ending>();
         ending.virtualCamera = cameras.Ending;
-        ending.endPanel = screens.EndPanel;
 
         machine.states =
         [
@@ -48,7 +47,6 @@ public static partial class GameScene
         var controls = holder.AddComponent<RunControls>();
         controls.bear = bear.Bear;
         controls.pausePanel = screens.PausePanel;
-        controls.endPanel = screens.EndPanel;
         return machine;
     }
 }

@@ -37,6 +37,12 @@ public static partial class GameScene
         BuildCourse(engine, bear, hud);
         var abilities = BuildAbilities(engine, bear, hud, cameras);
         var launch = BuildLaunchScreen(engine, hud, progress, world);
-        BuildPhases(engine, world, bear, cameras, screens, launch, abilities);
+        var store = BuildStore(engine, progress, launch);
+        var ends = BuildScreens(engine, cameras, hud, launch, bear, abilities);
+        ends.Screen.leagues = BuildLeague(engine, store.LeagueButton);
+        var rides = bear.Player.vehicleBodyAnim!.SceneObject.GetComponentInChildren<VehicleEvolution>(includeInactive: true)!;
+        BuildGarage(engine, cameras, hud, launch, ends, rides);
+        var phases = BuildPhases(engine, world, bear, cameras, screens, launch, abilities);
+        WireGarageButton(phases, store.GarageButton);
     }
 }

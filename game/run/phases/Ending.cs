@@ -2,16 +2,14 @@ using System.Diagnostics.CodeAnalysis;
 using Grove.Scenes;
 using Grove.Timing;
 using Pawdle.Toss;
+using Pawdle.Toss.UI;
 
-/// <summary>Game over: the bear lands and stops, and after <see cref="timeToShowMap"/> seconds the end of the run shows.</summary>
+/// <summary>Game over: the bear lands and stops, and after <see cref="timeToShowMap"/> seconds the progress map opens.</summary>
 [SuppressMessage("Design", "CA1050:Declare types in namespaces", Justification = "Phase components are named by their state, as the scene's state list names them.")]
 public sealed class Ending : Component
 {
     public float timeToShowMap = 1f;
     public SceneObject? virtualCamera;
-
-    /// <summary>Shown when the run is over, until the screens of the end of a run take its place.</summary>
-    public SceneObject? endPanel;
 
     protected override void Start()
     {
@@ -28,6 +26,6 @@ public sealed class Ending : Component
     private IEnumerator<Wait> ShowMap()
     {
         yield return Wait.ForSeconds(timeToShowMap);
-        endPanel?.SetActive(true);
+        GameplayUI.Instance?.StartMapRoute(ScoreManager.Instance?.Meters ?? 0);
     }
 }

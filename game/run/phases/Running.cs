@@ -8,6 +8,7 @@ public sealed class Running : Component
 {
     public SceneObject? virtualCamera;
     public CameraLimit? cameraLimit;
+    public SceneObject? buttonGarage;
     public PowerBarUI? powerBarUI;
 
     protected override void Start()
@@ -18,6 +19,7 @@ public sealed class Running : Component
             cameraLimit.Enabled = true;
         }
 
+        buttonGarage?.SetActive(false);
         powerBarUI?.ClosePowerBar();
 
         var sounds = AudioManager.Instance;

@@ -14,12 +14,16 @@ public sealed class Waiting : Component
     public StaminaUI? staminaUI;
     public PowerBarUI? powerBarUI;
 
+    /// <summary>Opens the garage; offered once the player has finished more than two runs.</summary>
+    public SceneObject? buttonGarage;
+
     protected override void Start()
     {
         powerBarUI?.Hide();
         virtualCamera?.SetActive(true);
         throwPlatform?.SetActive(true);
         powerBarUI?.Init();
+        buttonGarage?.SetActive((GamePreferences.Instance?.numOfPlays ?? 0) > 2);
         BackgroundMusic.Instance?.OnGameStart();
         TossAnalytics.Instance?.OnGameOpen();
 

@@ -69,9 +69,7 @@ public sealed class TossAnalyticsTests : GameFixture
         Assert.True(PlayToGameOver(120));
         Assert.False(File.Exists(file.FilePath));
 
-        Host.Step(120);
-        Host.Input.PressFor(Key.Space);
-        Assert.True(Host.StepUntil(() => File.Exists(file.FilePath), 600), "The reload wrote no events.");
+        Assert.True(Host.StepUntil(() => PressThroughTheEndOfTheRun() && File.Exists(file.FilePath), 1800), "The reload wrote no events.");
 
         var lines = File.ReadAllLines(file.FilePath).Select(line => JsonDocument.Parse(line).RootElement).ToList();
         Assert.Equal(
@@ -85,8 +83,9 @@ public sealed class TossAnalyticsTests : GameFixture
                 "design started:gameplay",
                 "progression level0",
             ],
-            lines.Select(line => line.GetProperty("kind").GetString() + " " + line.GetProperty("name").GetString()));
-        Assert.Equal(Enumerable.Range(1, 8), lines.Select(line => line.GetProperty("seq").GetInt32()));
+            lines.Take(8).Select(line => line.GetProperty("kind").GetString() + " " + line.GetProperty("name").GetString()));
+        Assert.Contains(lines.Skip(8), line => line.GetProperty("kind").GetString() == "progression" && line.GetProperty("status").GetString() == "complete");
+        Assert.Equal(Enumerable.Range(1, lines.Count), lines.Select(line => line.GetProperty("seq").GetInt32()));
         Assert.All(lines, line => Assert.Equal(AnalyticsModule.Of(Engine).Session, line.GetProperty("session").GetString()));
         Assert.Equal("start", lines[7].GetProperty("status").GetString());
         Assert.True(lines[6].GetProperty("value").GetDouble() >= PowerBarUI.FullBar);
@@ -267,9 +266,7 @@ public sealed class TossAnalyticsTests : GameFixture
             LoadGameSceneAfter(3);
             Launch(1f);
             Assert.True(PlayToGameOver(120));
-            Host.Step(120);
-            Host.Input.PressFor(Key.Space);
-            Assert.True(Host.StepUntil(() => Bear.Instance is { } bear && !bear.isGameOver && bear.stateMachine!.CurrentState == Bear.WaitingState, 600));
+            Assert.True(Host.StepUntil(() => PressThroughTheEndOfTheRun() && Bear.Instance is { } bear && !bear.isGameOver && bear.stateMachine!.CurrentState == Bear.WaitingState, 1800));
             Engine.SetApplicationPaused(true);
             Engine.Quit();
         }
@@ -279,6 +276,20 @@ public sealed class TossAnalyticsTests : GameFixture
         Assert.Contains("Analytics progression start level3", Host.LogSink.Messages(LogLevel.Info));
         Assert.False(File.Exists(file.FilePath));
         Assert.Equal(0, file.PendingBytes);
+    }
+
+    /// <summary>
+    /// Space once a second: it answers every screen of the end of a run (the map's prompt, the summary, the honey
+    /// prize) until the scene reloads. True, so it can lead a wait's condition.
+    /// </summary>
+    private bool PressThroughTheEndOfTheRun()
+    {
+        if (Engine.Time.FrameCount % 60 == 0)
+        {
+            Host.Input.PressFor(Key.Space);
+        }
+
+        return true;
     }
 
     /// <summary>A tap on the first play's intro goes to the launch screen.</summary>

@@ -29,6 +29,16 @@ public abstract class GameFixture : IDisposable
         taken = 0;
     }
 
+    /// <summary>
+    /// Ends the running host the way a killed process ends: nothing is quit, destroyed or flushed, and whatever the
+    /// files hold at this moment is what the new host on the same folder starts from.
+    /// </summary>
+    protected void Kill()
+    {
+        Host = new HeadlessHost(DataFolder);
+        taken = 0;
+    }
+
     /// <summary>Builds a scene in code and loads it, as the game loads its scene: all creation steps run before any start.</summary>
     protected void LoadScene(Action build)
     {

@@ -1,0 +1,140 @@
+using System.Numerics;
+using Grove;
+using Grove.Animation;
+using Grove.Input;
+using Grove.Mathematics;
+using Grove.Rendering;
+using Grove.Scenes;
+using Grove.UI;
+
+namespace Pawdle.Toss;
+
+public static partial class GameScene
+{
+    public const string UpgradeTitleFormat = "{0}  Lv {1}";
+
+    /// <summary>Levels one round of the level bar holds; it wraps into the next colour.</summary>
+    public const int LevelsPerBar = 5;
+
+    private static readonly Color[] LevelColors = [Palette.Honey, Palette.Leaf, Palette.Sky, Palette.Coral];
+
+    /// <summary>The upgrade panel of the launch screen with its four items, and the buttons of the garage and the leagues.</summary>
+    private static StoreParts BuildStore(Engine engine, ProgressParts progress, PowerBarUI launch)
+    {
+        var store = progress.Store;
+        store.tossTitle = "Toss";
+        store.tossDesc = "Launch harder";
+        store.speedTitle = "Speed";
+        store.speedDesc = "A faster ride";
+        store.weightTitle = "Weight";
+        store.weightDesc = "A lighter bear: higher jumps";
+        store.frictionTitle = "Bounce";
+        store.frictionDesc = "Less drag on the floor";
+
+        var root = DefaultControls.CreateRect(launch.Transform, "Upgrades", new Vector2(-340f, 0f), new Vector2(620f, 800f));
+        root.AnchorMin = root.AnchorMax = new Vector2(1f, 0.5f);
+        var popup = root.SceneObject.AddComponent<UpgradesPopup>();
+        popup.layerID = GameServices.HudLayer;
+        popup.tapToBuyUI = launch.tapToBuyUI;
+        popup.overlayUI = launch.overlayUI;
+        Text(root.Transform, "Title", "UPGRADES", 54f, new Vector2(0f, 370f), new Vector2(600f, 70f), Color.White);
+
+        store.tossItem = Item(root.Transform, store, launch, "Toss", "launcher-cannon", new Vector2(0f, 240f), Key.Digit1, StoreManager.TossIndex);
+        store.speedItem = Item(root.Transform, store, launch, "Speed", "fx-dash-flame", new Vector2(0f, 50f), Key.Digit2, StoreManager.SpeedIndex);
+        store.weightItem = Item(root.Transform, store, launch, "Weight", "bear-head", new Vector2(0f, -140f), Key.Digit3, StoreManager.WeightIndex);
+        store.frictionItem = Item(root.Transform, store, launch, "Bounce", "vehicle-wheel", new Vector2(0f, -330f), Key.Digit4, StoreManager.FrictionIndex);
+        popup.extraUpgrades = [store.weightItem.SceneObject, store.frictionItem.SceneObject];
+        launch.upgradesUI = popup;
+        root.SceneObject.SetActive(false);
+
+        var panel = launch.panel!.Transform;
+        var garage = HoneyButton(panel, "Garage Button", "GARAGE", new Vector2(480f, -80f), new Vector2(280f, 110f), () => Garage.Instance?.OnOpenGarage(), Key.G);
+        garage.RectTransform.AnchorMin = garage.RectTransform.AnchorMax = new Vector2(0f, 1f);
+        garage.SceneObject.SetActive(false);
+        var league = HoneyButton(panel, "League Button", "LEAGUE", new Vector2(170f, -80f), new Vector2(280f, 110f), null, Key.L);
+        league.RectTransform.AnchorMin = league.RectTransform.AnchorMax = new Vector2(0f, 1f);
+        return new StoreParts(popup, garage.SceneObject, league);
+    }
+
+    private static StoreItem Item(Transform parent, StoreManager store, PowerBarUI launch, string name, string picture, Vector2 position, Key key, int index)
+    {
+        var engine = parent.SceneObject.Engine;
+        var card = Board(parent, name + " Upgrade", position, new Vector2(600f, 180f));
+        var item = card.SceneObject.AddComponent<StoreItem>();
+        item.powerBarUI = launch;
+        Icon(card.Transform, "Icon", picture, new Vector2(-220f, 0f), new Vector2(120f, 120f));
+        item.upgradeTossTitleUI = Text(card.Transform, "Title", UpgradeTitleFormat, 40f, new Vector2(-20f, 45f), new Vector2(300f, 50f), Palette.Ink);
+        item.upgradeTossDescUI = Text(card.Transform, "Description", "", 24f, new Vector2(-20f, 2f), new Vector2(300f, 34f), Palette.Ink);
+
+        // An item loaded at a level past the colours keeps the fill's own colour: the last one.
+        var bar = Bar(card.Transform, "Level Bar", new Vector2(-20f, -48f), new Vector2(290f, 24f), LevelColors[^1]);
+        bar.MaxValue = LevelsPerBar;
+        bar.WholeNumbers = true;
+        bar.GetComponent<Image>()!.color = Palette.Ink.WithAlpha(0.25f);
+        item.sliderCount = bar;
+        item.sliderFillImage = bar.fillRect!.GetComponent<Image>();
+        item.sliderColors = LevelColors;
+
+        var buy = HoneyButton(card.Transform, "Buy", "", new Vector2(200f, -5f), new Vector2(170f, 110f), null, key);
+        item.upgradeTossButtonUI = buy;
+        Icon(buy.Transform, "Honey", "honey-jar", new Vector2(-52f, 0f), new Vector2(56f, 56f));
+        var price = buy.GetComponentInChildren<Label>(includeInactive: true)!;
+        price.RectTransform.AnchoredPosition = new Vector2(26f, 0f);
+        item.upgradeTossPriceUI = price;
+        var priceAnim = buy.SceneObject.AddComponent<Animator>();
+        priceAnim.controller = ReadyController(engine);
+        item.labelPrice = priceAnim;
+        item.iconCaution = Icon(buy.Transform, "Caution", "icon-caution", new Vector2(78f, 48f), new Vector2(48f, 48f));
+        item.iconCaution2 = Icon(card.Transform, "Caution Icon", "icon-caution", new Vector2(-170f, 55f), new Vector2(40f, 40f));
+
+        var effect = Icon(card.Transform, "Upgrade Effect", "fx-perfect-toss", new Vector2(-220f, 0f), new Vector2(220f, 220f));
+        effect.SceneObject.AddComponent<CanvasGroup>();
+        effect.SceneObject.AddComponent<Animator>().controller = BurstController(engine);
+        effect.SceneObject.SetActive(false);
+        store.upgradeItems[index] = effect.SceneObject;
+        return item;
+    }
+
+    /// <summary>The price label breathes while the upgrade is affordable ("Interactable").</summary>
+    private static AnimatorController ReadyController(Engine engine) =>
+        engine.GetOrAddModule(static _ => new ReadyAnimation()).Controller;
+
+    private static AnimatorController BurstController(Engine engine) =>
+        engine.GetOrAddModule(static _ => new BurstAnimation()).Controller;
+
+    private sealed class ReadyAnimation
+    {
+        public AnimatorController Controller { get; } = Build();
+
+        private static AnimatorController Build()
+        {
+            var controller = new AnimatorController("Price Ready");
+            controller.AddBool("Interactable");
+            var idle = controller.AddState("Idle", new AnimationClip("Price Idle", 0f));
+            var curve = new Curve(new Keyframe(0f, 1f), new Keyframe(0.5f, 1.07f), new Keyframe(1f, 1f));
+            var ready = controller.AddState("Ready", new AnimationClip("Price Ready", 1f, ClipWrap.Loop)
+                .AddCurve(string.Empty, AnimationProperty.LocalScaleX, curve)
+                .AddCurve(string.Empty, AnimationProperty.LocalScaleY, curve));
+            idle.AddTransition(ready).When(AnimatorCondition.Bool("Interactable", true)).WithTransitionToSelf(false);
+            ready.AddTransition(idle).When(AnimatorCondition.Bool("Interactable", false)).WithTransitionToSelf(false);
+            return controller;
+        }
+    }
+
+    private sealed class BurstAnimation
+    {
+        public AnimatorController Controller { get; } = Build();
+
+        private static AnimatorController Build()
+        {
+            var controller = new AnimatorController("Upgrade Burst");
+            var grow = new Curve(new Keyframe(0f, 0.3f), new Keyframe(0.5f, 1.4f));
+            controller.AddState("Burst", new AnimationClip("Upgrade Burst", 0.5f)
+                .AddCurve(string.Empty, AnimationProperty.LocalScaleX, grow)
+                .AddCurve(string.Empty, AnimationProperty.LocalScaleY, grow)
+                .AddCurve(string.Empty, AnimatedPropertyNames.Alpha, new Curve(new Keyframe(0f, 1f), new Keyframe(0.5f, 0f)))
+                .AddCurve(string.Empty, AnimationProperty.LocalRotationZ, Curve.Linear(0f, 0f, 0.5f, 90f)));
+            return controller;
+        }
+    }
+}
