@@ -140,6 +140,6 @@ internal sealed class GameReadout
         _ => sent.Kind,
     };
 
-    /// <summary>Starts the next run as the game does after a run: the curtain, then the scene reloads.</summary>
+    /// <summary>Restarts the run as the pause panel's restart does: the curtain, then the scene reloads.</summary>
     public void Restart() => Bear?.OnGameRestart();
 }

@@ -1,17 +1,21 @@
 using Grove.Hosting;
+using Grove.Input;
 using Pawdle.Toss;
 
 namespace Pawdle.Sim;
 
 /// <summary>
 /// One engine on a data folder of its own playing runs in a row with a bot, headless, the way the game does: the
-/// scene is built, the bot plays until the run is over, the game restarts and the scene reloads from the saved
-/// progress. Everything it does depends only on its seed and its start saves, so any thread gives the same results.
+/// scene is built, the bot plays until the run is over, the end-of-run screens are passed with their continue key
+/// and the scene reloads from the saved progress. Everything it does depends only on its seed and its start saves, so any thread gives the same results.
 /// </summary>
 internal sealed class GameSession(SessionPlan plan, Policy policy, int framesMax)
 {
-    /// <summary>Frames the game may take between a run's end and the next scene; far above its one-second curtain.</summary>
-    private const int ReloadFramesMax = 600;
+    /// <summary>Frames the game may take between a run's end and the next scene; far above its screens' animations.</summary>
+    private const int ReloadFramesMax = 60 * 60;
+
+    /// <summary>How often the end-of-run screens' continue key is pressed: slower than their animations open them.</summary>
+    private const int ContinueEveryFrames = 20;
 
     public const string Restarted = "restarted";
 
@@ -70,15 +74,40 @@ internal sealed class GameSession(SessionPlan plan, Policy policy, int framesMax
 
             if (run + 1 < plan.Runs && reason != Restarted)
             {
-                game.Restart();
-                if (!host.StepUntil(() => !ReferenceEquals(game.Bear, bear) && game.Bear is not null, ReloadFramesMax))
-                {
-                    throw new InvalidOperationException($"The scene did not reload within {ReloadFramesMax} frames of the end of run {results[^1].Run}.");
-                }
+                NextRun(host, game, bear, reason, results[^1].Run);
             }
         }
 
         FramesRun = engine.Time.FrameCount;
         return results;
+    }
+
+    /// <summary>
+    /// Goes on to the next run as a player does: through the end-of-run screens with their continue key after a game
+    /// over, or by restarting a run that was cut off. Screens that never lead to the next run are a fault of the game.
+    /// </summary>
+    private static void NextRun(HeadlessHost host, GameReadout game, Bear bear, string reason, int play)
+    {
+        if (reason != GameReadout.Stopped)
+        {
+            game.Restart();
+        }
+
+        for (int frame = 0; frame < ReloadFramesMax; frame++)
+        {
+            if (!ReferenceEquals(game.Bear, bear) && game.Bear is not null)
+            {
+                return;
+            }
+
+            if (reason == GameReadout.Stopped && frame % ContinueEveryFrames == ContinueEveryFrames - 1)
+            {
+                host.Input.PressFor(Key.Space);
+            }
+
+            host.Step();
+        }
+
+        throw new InvalidOperationException($"The game did not go on to the next run within {ReloadFramesMax} frames of the end of run {play}.");
     }
 }
