@@ -1,6 +1,8 @@
 using Grove;
 using Grove.Analytics;
+using Grove.Input;
 using Grove.Scenes;
+using Pawdle.Toss.UI;
 using Pawdle.Toss;
 
 namespace Pawdle.Sim;
@@ -139,6 +141,18 @@ internal sealed class GameReadout
         ResourceEvent resource => $"{resource.Flow.ToString().ToLowerInvariant()}:{resource.Currency}:{resource.ItemType}:{resource.ItemId}",
         _ => sent.Kind,
     };
+
+    /// <summary>The keyboard buttons that can be pressed now, with their keys, to say where the game stands.</summary>
+    public string ActiveKeyButtons()
+    {
+        var buttons = new List<KeyButton>();
+        engine.FindObjectsOfType(buttons);
+        var named = buttons
+            .Where(shortcut => shortcut.button is { } button && button.IsActiveAndEnabled && button.IsInteractable())
+            .Select(shortcut => $"{shortcut.SceneObject.Name} ({shortcut.key}{(shortcut.alternateKey == Key.None ? string.Empty : "/" + shortcut.alternateKey)})")
+            .ToList();
+        return named.Count == 0 ? "none" : string.Join(", ", named);
+    }
 
     /// <summary>Restarts the run as the pause panel's restart does: the curtain, then the scene reloads.</summary>
     public void Restart() => Bear?.OnGameRestart();

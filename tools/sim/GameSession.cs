@@ -84,7 +84,8 @@ internal sealed class GameSession(SessionPlan plan, Policy policy, int framesMax
 
     /// <summary>
     /// Goes on to the next run as a player does: through the end-of-run screens with their continue key after a game
-    /// over, or by restarting a run that was cut off. Screens that never lead to the next run are a fault of the game.
+    /// over, or by restarting a run that was cut off, resuming a paused game first. Screens that never lead to the
+    /// next run are a fault of the game.
     /// </summary>
     private static void NextRun(HeadlessHost host, GameReadout game, Bear bear, string reason, int play)
     {
@@ -100,14 +101,16 @@ internal sealed class GameSession(SessionPlan plan, Policy policy, int framesMax
                 return;
             }
 
-            if (reason == GameReadout.Stopped && frame % ContinueEveryFrames == ContinueEveryFrames - 1)
+            // A game paused as the run ended (the monkey's doing) is resumed first, as a player would.
+            if (frame % ContinueEveryFrames == ContinueEveryFrames - 1 && (reason == GameReadout.Stopped || game.Bear is { IsGamePaused: true }))
             {
-                host.Input.PressFor(Key.Space);
+                host.Input.PressFor(game.Bear is { IsGamePaused: true } ? Key.P : Key.Space);
             }
 
             host.Step();
         }
 
-        throw new InvalidOperationException($"The game did not go on to the next run within {ReloadFramesMax} frames of the end of run {play}.");
+        throw new InvalidOperationException(
+            $"The game did not go on to the next run within {ReloadFramesMax} frames of the end of run {play}, pressing P to resume and Space to continue; phase {game.Phase ?? "none"}, paused {game.Bear?.IsGamePaused}, keyboard buttons: {game.ActiveKeyButtons()}.");
     }
 }
