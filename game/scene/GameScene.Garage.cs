@@ -66,7 +66,7 @@ public static partial class GameScene
         Backdrop(stand, "launch-platform", new Vector3(0f, -1.6f, 0f), new Vector2(1.4f, 1.4f), 2);
         garage.carPivot = stand.CreateChild("Car Pivot", new Vector3(0f, 0.6f, 0f)).Transform;
 
-        var canvas = DefaultControls.CreateCanvas(engine, "Garage Canvas", sortingOrder: 8);
+        var canvas = CreateCanvas(engine, "Garage Canvas", sortingOrder: 8);
         garage.garageCanvas = canvas;
         var title = Icon(canvas.Transform, "Title", "ui-ribbon", new Vector2(0f, 440f), new Vector2(720f, 150f));
         Text(title.Transform, "Text", "GARAGE", 66f, new Vector2(0f, 8f), new Vector2(600f, 100f), Color.White);

@@ -17,7 +17,7 @@ public static partial class GameScene
     /// <summary>The run's head-up display: distance and best bars, next prize, record badge and speed; transparent until the launch.</summary>
     private static HudParts BuildHud(Engine engine)
     {
-        var canvas = DefaultControls.CreateCanvas(engine, "Hud Canvas", sortingOrder: 2);
+        var canvas = CreateCanvas(engine, "Hud Canvas", sortingOrder: 2);
         var root = DefaultControls.CreateRect(canvas.Transform, "Main UI", Vector2.Zero, Vector2.Zero);
         DefaultControls.Stretch(root);
         var group = root.SceneObject.AddComponent<CanvasGroup>();

@@ -23,7 +23,7 @@ public static partial class GameScene
     /// <summary>The run's overlay panels: the intro title card and the pause panel.</summary>
     private static InterfaceParts BuildInterface(Engine engine)
     {
-        var canvas = DefaultControls.CreateCanvas(engine, "Run Canvas", sortingOrder: 5);
+        var canvas = CreateCanvas(engine, "Run Canvas", sortingOrder: 5);
         var intro = IntroPanel(canvas);
         var pause = Panel(canvas, PauseTitle, PauseTitle, "Esc or P to resume  ·  R to restart", 0.6f);
         return new InterfaceParts(canvas, intro, pause);

@@ -21,7 +21,7 @@ public static partial class GameScene
     /// <summary>The launch screen: the power bar beside the cannon, the tap control, the hints and the honey counter.</summary>
     private static PowerBarUI BuildLaunchScreen(Engine engine, HudParts hud, ProgressParts progress, WorldParts world)
     {
-        var canvas = DefaultControls.CreateCanvas(engine, "Launch Canvas", sortingOrder: 3);
+        var canvas = CreateCanvas(engine, "Launch Canvas", sortingOrder: 3);
         var screen = canvas.SceneObject.AddComponent<PowerBarUI>();
         screen.mainUI = hud.MainUI;
 

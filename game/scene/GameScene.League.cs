@@ -20,7 +20,7 @@ public static partial class GameScene
     /// <summary>The league panel, opened by the launch screen's league button and closed by its own.</summary>
     private static ProgressionPopup BuildLeague(Engine engine, Button open)
     {
-        var canvas = DefaultControls.CreateCanvas(engine, "League Canvas", sortingOrder: 7);
+        var canvas = CreateCanvas(engine, "League Canvas", sortingOrder: 7);
         var shade = Shade(canvas.Transform, "League", 0.5f);
         var panel = shade.SceneObject.AddComponent<ProgressionPopup>();
         var board = Board(shade.Transform, "Board", new Vector2(0f, 10f), new Vector2(1000f, 760f));

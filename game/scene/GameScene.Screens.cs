@@ -19,7 +19,7 @@ public static partial class GameScene
     /// </summary>
     private static ScreenParts BuildScreens(Engine engine, CameraParts cameras, HudParts hud, PowerBarUI launch, BearParts bear, AbilityParts abilities)
     {
-        var canvas = DefaultControls.CreateCanvas(engine, "Gameplay Canvas", sortingOrder: 6);
+        var canvas = CreateCanvas(engine, "Gameplay Canvas", sortingOrder: 6);
         var screen = canvas.SceneObject.AddComponent<GameplayUI>();
         screen.worldCamera = cameras.Camera;
         screen.CanvasRect = canvas.GetComponent<RectTransform>();
@@ -155,7 +155,7 @@ public static partial class GameScene
     /// <summary>The curtain over the reload: it outlives the scene, so the copy a reload builds removes itself.</summary>
     private static LoadingUI BuildCurtain(Engine engine)
     {
-        var canvas = DefaultControls.CreateCanvas(engine, "Loading Canvas", sortingOrder: 100);
+        var canvas = CreateCanvas(engine, "Loading Canvas", sortingOrder: 100);
         var loading = canvas.SceneObject.AddComponent<LoadingUI>();
         var curtain = DefaultControls.CreateImage(canvas.Transform, "Curtain", Color.White, Vector2.Zero, Vector2.Zero);
         DefaultControls.Stretch(curtain.RectTransform);

@@ -1,4 +1,6 @@
+using Grove;
 using Grove.Scenes;
+using Grove.UI;
 
 namespace Pawdle.Toss;
 
@@ -16,6 +18,17 @@ public static partial class GameScene
     public const int BuildIndex = 0;
 
     public const string Name = "game";
+
+    /// <summary>
+    /// A screen-space canvas of the game. The interface is laid out for 1920x1080; on a screen of another shape the
+    /// canvas grows along one side instead of cutting the layout off, so every screen keeps all its controls.
+    /// </summary>
+    public static Canvas CreateCanvas(Engine engine, string name, int sortingOrder)
+    {
+        var canvas = DefaultControls.CreateCanvas(engine, name, sortingOrder);
+        canvas.GetComponent<CanvasScaler>()!.screenMatchMode = ScreenMatchMode.Expand;
+        return canvas;
+    }
 
     public static void Build(Scene scene)
     {

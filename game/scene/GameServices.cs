@@ -1,4 +1,5 @@
 using Grove;
+using Grove.UI;
 using Quorvel.Quorkit.HyperCasual;
 using Quorvel.Quorkit.Services;
 using Quorvel.Quorkit.Services.Audio;
@@ -33,6 +34,7 @@ public sealed class GameServices
         events.configs = new EventConfigs { Name = "Game Events" };
         var audio = AudioServiceTemplate.Create(engine, new SfxDB { Name = "Game Sounds" }, new BgmDB { Name = "Game Music" });
         var layering = LayeringTemplates.CreateServiceTemplate(engine, BuildLayering());
+        layering.canvasTemplate!.GetComponent<CanvasScaler>()!.screenMatchMode = ScreenMatchMode.Expand;
         Popups = new PopupDB { Name = "Game Popups", popupList = GamePopups.Create(engine) };
         var popups = engine.CreateTemplate("Popup Service").AddComponent<PopupService>();
         popups.database = Popups;

@@ -25,31 +25,14 @@ public sealed partial class WindowInputTests(ITestOutputHelper output) : IDispos
     /// Runs the game given as its arguments, waits for its window, sends the input, gives the game time to take it
     /// in, then stops it gently. CLICK_AT, FLICK_FROM and FLICK_TO are "x y" pixel positions in the window.
     /// </summary>
-    private const string InputScript = """
-        "$@" &
-        game=$!
-        window=""
-        for _ in $(seq 600); do
-          window=$(xdotool search --onlyvisible --name '^Pawdle Toss$' 2>/dev/null | head -n 1)
-          if [ -n "$window" ] || ! kill -0 "$game" 2>/dev/null; then break; fi
-          sleep 0.1
-        done
-        if [ -z "$window" ]; then
-          echo "The game window did not appear." >&2
-          kill -TERM "$game" 2>/dev/null
-          wait "$game"
-          exit 99
-        fi
-        sleep 1
+    private static readonly string InputScript = GameWindowScript.Around("""
         xdotool mousemove --window "$window" $CLICK_AT click --repeat 10 --delay 60 1
         # A tap every 28 ms: two within one or two frames, yet never two presses in the same millisecond, which
         # GLFW drops as input-method duplicates.
         xdotool key --repeat 10 --delay 8 --repeat-delay 20 space
         xdotool mousemove --window "$window" $FLICK_FROM mousedown 1 mousemove --window "$window" $FLICK_TO mouseup 1
         sleep 3
-        kill -TERM "$game"
-        wait "$game"
-        """;
+        """);
 
     private readonly string folder = Directory.CreateTempSubdirectory("pawdle-input-").FullName;
 

@@ -8,30 +8,14 @@ namespace Pawdle.Desktop.Tests.Executable;
 [Collection(VirtualDisplay.Name)]
 public sealed class WindowKeysTests(ITestOutputHelper output) : IDisposable
 {
-    private const string KeyScript = """
-        "$@" &
-        game=$!
-        window=""
-        for _ in $(seq 600); do
-          window=$(xdotool search --onlyvisible --name '^Pawdle Toss$' 2>/dev/null | head -n 1)
-          if [ -n "$window" ] || ! kill -0 "$game" 2>/dev/null; then break; fi
-          sleep 0.1
-        done
-        if [ -z "$window" ]; then
-          echo "The game window did not appear." >&2
-          kill -TERM "$game" 2>/dev/null
-          wait "$game"
-          exit 99
-        fi
+    private static readonly string KeyScript = GameWindowScript.Around("""
         # A loaded machine may take a while to show frames: press again until a screenshot is there.
         for _ in $(seq 40); do
           xdotool mousemove --window "$window" 640 360 key --delay 120 F12
           sleep 0.5
           if ls "$SHOTS"/*.png >/dev/null 2>&1; then break; fi
         done
-        kill -TERM "$game"
-        wait "$game"
-        """;
+        """);
 
     private readonly string folder = Directory.CreateTempSubdirectory("pawdle-keys-").FullName;
 
