@@ -40,6 +40,9 @@ public static partial class GameScene
     /// <summary>Width of a tutorial zone: wide enough that a fast bear cannot step over it in one physics step.</summary>
     private const float TutorialZoneWidth = 4f;
 
+    /// <summary>Height of a tutorial zone, centred on the floor: a full-power toss flies the bear well over a hundred units up.</summary>
+    private const float TutorialZoneHeight = 2000f;
+
     private const int TelevisionOrder = 2;
     private const int ObstacleOrder = 3;
     private const int HoneyOrder = 4;
@@ -158,14 +161,14 @@ public static partial class GameScene
         return segment;
     }
 
-    /// <summary>An invisible tutorial zone as tall as the course, so the bear passes through it at any height.</summary>
+    /// <summary>An invisible tutorial zone that reaches far into the sky, so the bear passes through it at any height.</summary>
     private static void TutorialZone(SceneObject segment, CourseContent.ZoneEntry entry)
     {
-        var holder = segment.CreateChild("Tutorial Zone", new Vector3(entry.x, CourseContent.MaxHeight * 0.5f, 0f));
+        var holder = segment.CreateChild("Tutorial Zone", new Vector3(entry.x, 0f, 0f));
         holder.Tag = TutorialTrigger.ZoneTag;
         var zone = holder.AddComponent<BoxCollider2D>();
         zone.IsTrigger = true;
-        zone.Size = new Vector2(TutorialZoneWidth, CourseContent.MaxHeight * 2f);
+        zone.Size = new Vector2(TutorialZoneWidth, TutorialZoneHeight);
         var trigger = holder.AddComponent<TutorialTrigger>();
         trigger.honeyTrigger = entry.Marks(TutorialManager.Honey);
         trigger.dashTrigger = entry.Marks(TutorialManager.Dash);

@@ -135,6 +135,22 @@ public sealed class TutorialRunTests : GameFixture
         Assert.Equal(3, Progress.TutorialLevel);
     }
 
+    [Fact]
+    public void A_full_power_toss_high_over_the_opening_still_passes_its_honey_zone()
+    {
+        Engine.Preferences.SetInt(PreferenceKeys.TutorialLevel, 3);
+        LoadGameSceneAfter(2);
+        Launch(1f);
+
+        Assert.True(Host.StepUntil(() => Tutorials.TutorialIsActive || Bear.Instance!.isGameOver, 30 * 60));
+
+        Assert.True(StaminaHintShown);
+        Assert.True(Bear.Instance!.Physics.Transform.Position.Y > 100f, "The bear flew too low for this test to mean anything.");
+        var held = Bear.Instance.Physics.Transform.Position;
+        Host.Step(60);
+        Assert.Equal(held, Bear.Instance.Physics.Transform.Position);
+    }
+
     /// <summary>A drag down releases the kick hint and starts the kick in the frames after it.</summary>
     private void SwipeDownAndKick()
     {
