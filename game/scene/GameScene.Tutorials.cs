@@ -10,7 +10,8 @@ namespace Pawdle.Toss;
 
 public static partial class GameScene
 {
-    public const string StaminaHintText = "Every skill costs stamina. Grab honey to fill the bar!";
+    public const string StaminaHintCost = "Every skill costs stamina.";
+    public const string StaminaHintHoney = "Grab honey to fill the bar!";
     public const string StaminaHintClose = "GOT IT";
 
     private static readonly Vector2 HintPlateSize = new(1000f, 240f);
@@ -72,11 +73,12 @@ public static partial class GameScene
         var plate = Icon(shade.Transform, "Plate", "tutorial-panel", new Vector2(0f, 60f), HintPlateSize);
         panel.howtoplayPanel = plate.SceneObject;
         Icon(plate.Transform, "Stamina", AbilityContent.StaminaIconName, new Vector2(-380f, 0f), new Vector2(150f, 150f));
-        Text(plate.Transform, "Message", StaminaHintText, 48f, new Vector2(90f, 0f), new Vector2(760f, 180f), Palette.Ink);
+        Text(plate.Transform, "Cost", StaminaHintCost, 48f, new Vector2(90f, 38f), new Vector2(760f, 70f), Palette.Ink);
+        Text(plate.Transform, "Honey", StaminaHintHoney, 48f, new Vector2(90f, -38f), new Vector2(760f, 70f), Palette.HoneyDeep);
         HoneyButton(shade.Transform, "Close", StaminaHintClose, new Vector2(0f, -180f), new Vector2(380f, 120f), panel.CloseHowToPlay, Key.Enter, alternateKey: Key.Space);
 
         // A pointer up at the stamina bar in the top left corner, faded in once the hint is up.
-        var pointer = DefaultControls.CreateRect(shade.Transform, "Pointer", new Vector2(400f, -260f), new Vector2(140f, 140f));
+        var pointer = DefaultControls.CreateRect(shade.Transform, "Pointer", new Vector2(315f, -220f), new Vector2(140f, 140f));
         pointer.AnchorMin = pointer.AnchorMax = new Vector2(0f, 1f);
         panel.animationGroup = pointer.SceneObject.AddComponent<CanvasGroup>();
         Icon(pointer.Transform, "Arrow", "tutorial-arrow-up", Vector2.Zero, new Vector2(140f, 140f));
