@@ -11,8 +11,6 @@ namespace Pawdle.Toss.Tests.Tutorials;
 /// <summary>The introductory stages played on the real scene with scripted input, from a first play ever to regular play.</summary>
 public sealed class TutorialRunTests : GameFixture
 {
-    private static readonly Vector2 Centre = new(640f, 360f);
-
     private RecordingAnalyticsSink recorder = new();
 
     public TutorialRunTests() => AnalyticsModule.Of(Engine).Sink = recorder;
@@ -34,7 +32,7 @@ public sealed class TutorialRunTests : GameFixture
     {
         LoadGameSceneAfter(0);
         Host.SetScreenSize(1280, 720);
-        Host.Input.Tap(Centre);
+        Host.Input.Tap(ScreenCentre);
         Host.Step(3);
         Assert.Equal(0, Progress.TutorialLevel);
 
@@ -155,21 +153,11 @@ public sealed class TutorialRunTests : GameFixture
     private void SwipeDownAndKick()
     {
         float before = Bar.currentStamina;
-        Host.Input.Drag(Centre, Centre + new Vector2(0f, 100f), 6);
+        Host.Input.Drag(ScreenCentre, ScreenCentre + new Vector2(0f, 100f), 6);
         Host.Step(9);
         Assert.False(Tutorials.TutorialIsActive);
         Assert.False(Progress.gamePaused);
         Assert.True(Bar.currentStamina < before, "The swipe that released the hint fired no kick.");
-    }
-
-    private bool PressSpaceNowAndThen()
-    {
-        if (Engine.Time.FrameCount % 60 == 0)
-        {
-            Host.Input.PressFor(Key.Space);
-        }
-
-        return true;
     }
 
     private void TapOn(Button target)
@@ -177,16 +165,5 @@ public sealed class TutorialRunTests : GameFixture
         var rect = target.GetComponent<RectTransform>()!.ScreenRect;
         Host.Input.Tap(new Vector2(rect.x + (rect.width / 2f), rect.y + (rect.height / 2f)));
         Host.Step(2);
-    }
-
-    /// <summary>A tap starts the tutorial's bar, which fills; Space then launches with it full.</summary>
-    private void LaunchWithTheTutorialBar()
-    {
-        Host.Input.Tap(Centre);
-        Host.Step(3);
-        Host.Step((int)(GameScene.TutorialFillSeconds * 60f));
-        Host.Input.PressFor(Key.Space);
-        Host.Step(3);
-        Assert.Equal(Bear.RunningState, Bear.Instance!.stateMachine!.CurrentState);
     }
 }
