@@ -65,6 +65,9 @@ public sealed class TutorialRunTests : GameFixture
         Assert.Same(Screen.tutorialSwipe.downArrow, Screen.tutorialSwipe.arrowImage!.sprite);
         Assert.Equal("Swipe down to kick the tyres!", Screen.tutorialSwipe.tutorialMessage!.Text);
         Assert.Equal((2, true), (Progress.TutorialLevel, Progress.kickTutorial));
+        var zones = new List<TutorialTrigger>();
+        Engine.FindObjectsOfType(zones, includeInactive: false);
+        Assert.Single(zones, zone => !zone.GetComponent<Grove.Physics.Collider2D>()!.Enabled);
 
         // The world holds still, and the other arrow keys are refused and counted.
         var held = Bear.Instance!.Physics.Transform.Position;
@@ -147,6 +150,24 @@ public sealed class TutorialRunTests : GameFixture
         var held = Bear.Instance.Physics.Transform.Position;
         Host.Step(60);
         Assert.Equal(held, Bear.Instance.Physics.Transform.Position);
+    }
+
+    [Fact]
+    public void A_zone_passed_before_the_first_launch_counts_shows_nothing_and_stays_armed()
+    {
+        Engine.Preferences.SetInt(PreferenceKeys.TutorialLevel, 0);
+        LoadGameSceneAfter(1);
+        var zones = new List<TutorialTrigger>();
+        Engine.FindObjectsOfType(zones, includeInactive: false);
+        var honey = Assert.Single(zones);
+        Assert.Equal(TutorialManager.Honey, honey.Lesson);
+        Launch(1f);
+
+        Assert.True(Host.StepUntil(() => honey.Transform.Position.X < Bear.Instance!.Physics.Transform.Position.X - 10f, 30 * 60));
+
+        Assert.Equal(0, Progress.TutorialLevel);
+        Assert.True(honey.GetComponent<Grove.Physics.Collider2D>()!.Enabled);
+        Assert.False(Tutorials.TutorialIsActive);
     }
 
     /// <summary>A drag down releases the kick hint and starts the kick in the frames after it.</summary>
