@@ -32,12 +32,19 @@ public sealed class SkillManager : Component
     private StaminaUI Bar => staminaUI ?? throw new InvalidOperationException($"The skill manager '{Name}' has no stamina bar.");
 
     /// <summary>
-    /// A move asked for by the player, by swipe or key alike. Nothing happens while the world is frozen (the launch
-    /// screen holds it) or while the player has paused the game: the move would spend stamina on a bear that
-    /// cannot carry it out.
+    /// A move asked for by the player, by swipe or key alike. While a tutorial hint is up only the swipe it shows
+    /// goes through: it takes the hint down, which lets the world go on, and the move starts; any other is refused
+    /// and counted. Otherwise nothing happens while the world is frozen (the launch screen holds it) or while the
+    /// player has paused the game: the move would spend stamina on a bear that cannot carry it out.
     /// </summary>
     public void RequestMove(Vector2Int swipeDirection)
     {
+        if (TutorialManager.Instance is { TutorialIsActive: true } tutorial && !tutorial.HideSwipe(swipeDirection))
+        {
+            TossAnalytics.Instance?.OnSwipeRefusedByHint();
+            return;
+        }
+
         if (GamePreferences.WorldFrozen || Bear.Instance is not { IsGamePaused: false })
         {
             return;

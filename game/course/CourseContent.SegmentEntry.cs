@@ -23,6 +23,9 @@ public sealed partial class CourseContent
 
         public PointEntry[] spawnPoints = [];
 
+        /// <summary>Invisible zones that ask for a tutorial hint as the bear passes them.</summary>
+        public ZoneEntry[] tutorialZones = [];
+
         [NonSerialized]
         public int idNumber;
 
@@ -62,9 +65,14 @@ public sealed partial class CourseContent
                 throw Refused(source, $"{field}: no skill flag is set, so no player could ever be given it.");
             }
 
-            if (spawnPoints is null || compatibleSegments is null || televisions is null)
+            if (spawnPoints is null || compatibleSegments is null || televisions is null || tutorialZones is null)
             {
-                throw Refused(source, $"{field}: spawnPoints, compatibleSegments or televisions is null.");
+                throw Refused(source, $"{field}: spawnPoints, compatibleSegments, televisions or tutorialZones is null.");
+            }
+
+            for (int i = 0; i < tutorialZones.Length; i++)
+            {
+                tutorialZones[i].Validate(source, $"{field}: tutorialZones[{i}]", width);
             }
 
             for (int i = 0; i < televisions.Length; i++)

@@ -63,9 +63,17 @@ public sealed class BearCollisions : Component
 
     protected override void Awake() => bearPhysics ??= GetComponent<BearPhysics>();
 
-    /// <summary>Every trigger counts as a contact; honey is collected only while the run goes on.</summary>
+    /// <summary>
+    /// Every trigger but a tutorial zone counts as a contact (a zone is invisible, nothing the bear touches);
+    /// honey is collected only while the run goes on.
+    /// </summary>
     protected override void OnTriggerEnter2D(Collider2D other)
     {
+        if (other.SceneObject.CompareTag(TutorialTrigger.ZoneTag))
+        {
+            return;
+        }
+
         var hub = Hub;
         hub.GameStart++;
         if (!hub.isGameOver && other.SceneObject.CompareTag(StaminaTag))

@@ -37,6 +37,12 @@ public static partial class GameScene
     public const string BombTag = "Bomb";
     public const string WallTag = "Wall";
 
+    /// <summary>Width of a tutorial zone: wide enough that a fast bear cannot step over it in one physics step.</summary>
+    private const float TutorialZoneWidth = 4f;
+
+    /// <summary>Height of a tutorial zone, centred on the floor: a full-power toss flies the bear well over a hundred units up.</summary>
+    private const float TutorialZoneHeight = 2000f;
+
     private const int TelevisionOrder = 2;
     private const int ObstacleOrder = 3;
     private const int HoneyOrder = 4;
@@ -147,7 +153,29 @@ public static partial class GameScene
             spawn.myType = point.Preset;
         }
 
+        foreach (var zone in entry.tutorialZones)
+        {
+            TutorialZone(template, zone);
+        }
+
         return segment;
+    }
+
+    /// <summary>An invisible tutorial zone that reaches far into the sky, so the bear passes through it at any height.</summary>
+    private static void TutorialZone(SceneObject segment, CourseContent.ZoneEntry entry)
+    {
+        var holder = segment.CreateChild("Tutorial Zone", new Vector3(entry.x, 0f, 0f));
+        holder.Tag = TutorialTrigger.ZoneTag;
+        var zone = holder.AddComponent<BoxCollider2D>();
+        zone.IsTrigger = true;
+        zone.Size = new Vector2(TutorialZoneWidth, TutorialZoneHeight);
+        var trigger = holder.AddComponent<TutorialTrigger>();
+        trigger.honeyTrigger = entry.Marks(TutorialManager.Honey);
+        trigger.dashTrigger = entry.Marks(TutorialManager.Dash);
+        trigger.doubleJumpTrigger = entry.Marks(TutorialManager.DoubleJump);
+        trigger.shieldTrigger = entry.Marks(TutorialManager.Shield);
+        trigger.kickTrigger = entry.Marks(TutorialManager.Kick);
+        trigger.message = entry.message;
     }
 
     /// <summary>

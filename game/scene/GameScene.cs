@@ -53,6 +53,7 @@ public static partial class GameScene
         var store = BuildStore(engine, progress, launch);
         var ends = BuildScreens(engine, cameras, hud, launch, bear, abilities);
         ends.Screen.leagues = BuildLeague(engine, store.LeagueButton);
+        BuildTutorials(engine, bear, abilities, ends);
         var rides = bear.Player.vehicleBodyAnim!.SceneObject.GetComponentInChildren<VehicleEvolution>(includeInactive: true)!;
         BuildGarage(engine, cameras, hud, launch, ends, rides);
         var phases = BuildPhases(engine, world, bear, cameras, screens, launch, abilities);

@@ -7,6 +7,7 @@ using Grove.Timing;
 using Grove.UI;
 using Quorvel.Quorkit.Services;
 using Quorvel.Quorkit.Services.Popups;
+using Quorvel.Quorkit.Utils.Extensions;
 
 namespace Pawdle.Toss.UI;
 
@@ -40,6 +41,8 @@ public sealed class GameplayUI : Component
     public MapUI? mapUI;
     public SceneObject? pressToContinueMap;
     public SceneObject? pressToClaim;
+    public TutorialSwipe? tutorialSwipe;
+    public TutorialStamina? tutorialStamina;
 
     /// <summary>The leagues, so that a run which reaches a new one is announced.</summary>
     public ProgressionPopup? leagues;
@@ -67,6 +70,30 @@ public sealed class GameplayUI : Component
         ?? throw new InvalidOperationException("The end of a run writes the saved progress of the scene's GamePreferences, and there is none.");
 
     private static int RunDistance => ScoreManager.Instance?.Meters ?? 0;
+
+    /// <summary>The swipe that takes the swipe hint down; none while the swipe hint is hidden, so no swipe closes the stamina hint.</summary>
+    public Vector2Int TutorialDir => tutorialSwipe is { } panel && panel.SceneObject.ActiveSelf ? panel.Direction : Vector2Int.Zero;
+
+    /// <summary>Shows the swipe hint for the swipe along <paramref name="direction"/>.</summary>
+    public void ShowTutorial(Vector2 direction, Sprite? icon, string message)
+    {
+        if (tutorialSwipe is null)
+        {
+            return;
+        }
+
+        tutorialSwipe.SceneObject.SetActive(true);
+        tutorialSwipe.SetDirection(direction, icon, message);
+    }
+
+    public void ShowTutorialStamina() => tutorialStamina?.SceneObject.SetActive(true);
+
+    /// <summary>Hides both hint panels.</summary>
+    public void HideTutorial()
+    {
+        tutorialSwipe?.SceneObject.SetActive(false);
+        tutorialStamina?.SceneObject.SetActive(false);
+    }
 
     public void DamageFx() => damagePanelFx?.SetTrigger("Start");
 

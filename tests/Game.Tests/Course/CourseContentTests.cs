@@ -14,21 +14,21 @@ public sealed class CourseContentTests
           "difficultyCurve": [{"km": 0, "difficulty": 0}, {"km": 2, "difficulty": 1}],
           "segments": [
             {"name": "toss", "width": 150, "minDifficulty": 0, "maxDifficulty": 1, "minDistance": 0, "tutorial": true,
-             "skillDown": true, "skillUp": false, "skillLeft": false, "skillRight": false, "televisions": [], "compatibleSegments": ["a"],
+             "skillDown": true, "skillUp": false, "skillLeft": false, "skillRight": false, "televisions": [], "tutorialZones": [], "compatibleSegments": ["a"],
              "spawnPoints": [{"x": 10, "y": 4, "spawns": ["Honey"], "myType": "Honey"}]},
             {"name": "kick", "width": 150, "minDifficulty": 0, "maxDifficulty": 1, "minDistance": 0, "tutorial": true,
-             "skillDown": true, "skillUp": false, "skillLeft": false, "skillRight": false, "televisions": [], "compatibleSegments": ["a", "b"],
+             "skillDown": true, "skillUp": false, "skillLeft": false, "skillRight": false, "televisions": [], "tutorialZones": [], "compatibleSegments": ["a", "b"],
              "spawnPoints": []},
             {"name": "a", "width": 150, "minDifficulty": 0.23, "maxDifficulty": 0.7, "minDistance": 0, "tutorial": false,
-             "skillDown": true, "skillUp": false, "skillLeft": false, "skillRight": false, "televisions": [], "compatibleSegments": ["b"],
+             "skillDown": true, "skillUp": false, "skillLeft": false, "skillRight": false, "televisions": [], "tutorialZones": [], "compatibleSegments": ["b"],
              "spawnPoints": [{"x": 10, "y": 0, "spawns": ["Tires", "Honey"], "myType": "Tires"},
                              {"x": 20, "y": 5, "spawns": [], "myType": "SuperHoney"},
                              {"x": 30, "y": 0, "spawns": ["Wall"], "myType": "Wall"}]},
             {"name": "b", "width": 150, "minDifficulty": 0, "maxDifficulty": 1, "minDistance": 0, "tutorial": false,
-             "skillDown": true, "skillUp": true, "skillLeft": false, "skillRight": false, "televisions": [], "compatibleSegments": ["a", "c"],
+             "skillDown": true, "skillUp": true, "skillLeft": false, "skillRight": false, "televisions": [], "tutorialZones": [], "compatibleSegments": ["a", "c"],
              "spawnPoints": []},
             {"name": "c", "width": 150, "minDifficulty": 0.5, "maxDifficulty": 1, "minDistance": 500, "tutorial": false,
-             "skillDown": false, "skillUp": false, "skillLeft": true, "skillRight": false, "televisions": [], "compatibleSegments": ["a"],
+             "skillDown": false, "skillUp": false, "skillLeft": true, "skillRight": false, "televisions": [], "tutorialZones": [], "compatibleSegments": ["a"],
              "spawnPoints": []}
           ]
         }
@@ -86,6 +86,9 @@ public sealed class CourseContentTests
     public void Difficulties_round_up_to_the_next_tenth(float authored, float rounded) =>
         Assert.Equal(rounded, CourseContent.RoundUpToTenth(authored));
 
+    private static JsonObject Zone(float x, params string[] lessons) =>
+        new() { ["x"] = x, ["lessons"] = new JsonArray([.. lessons.Select(lesson => (JsonNode)lesson)]), ["message"] = "Swipe!" };
+
     public static TheoryData<string, string, string> BrokenCourses() => new()
     {
         { "unknown successor", "a", "compatibleSegments[0] names 'nowhere'" },
@@ -104,6 +107,9 @@ public sealed class CourseContentTests
         { "regular tutorial opening", "", "tossSegmentTutorial names 'a', whose tutorial flag is false" },
         { "difficulty range", "a", "minDifficulty 0.9 and maxDifficulty 0.7" },
         { "television outside", "b", "segment 'b': televisions[1] is 160" },
+        { "zone outside", "a", "segment 'a': tutorialZones[0].x is 151" },
+        { "zone without lesson", "a", "segment 'a': tutorialZones[0] has no lessons" },
+        { "unknown lesson", "a", "tutorialZones[0] names the lesson 'Jump'" },
     };
 
     [Theory]
@@ -161,6 +167,15 @@ public sealed class CourseContentTests
                 break;
             case "television outside":
                 target!["televisions"] = new JsonArray(20, 160);
+                break;
+            case "zone outside":
+                target!["tutorialZones"] = new JsonArray(Zone(151, "Kick"));
+                break;
+            case "zone without lesson":
+                target!["tutorialZones"] = new JsonArray(Zone(20));
+                break;
+            case "unknown lesson":
+                target!["tutorialZones"] = new JsonArray(Zone(20, "Kick", "Jump"));
                 break;
             case "difficulty range":
                 target!["minDifficulty"] = 0.9;

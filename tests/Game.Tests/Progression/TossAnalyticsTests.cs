@@ -1,8 +1,6 @@
-using System.Numerics;
 using System.Text.Json;
 using Grove.Analytics;
 using Grove.Diagnostics;
-using Grove.Input;
 using Pawdle.Toss.Tests.Support;
 using Quorvel.Quorkit.Utils.Extensions;
 
@@ -10,8 +8,6 @@ namespace Pawdle.Toss.Tests.Progression;
 
 public sealed class TossAnalyticsTests : GameFixture
 {
-    private static readonly Vector2 Centre = new(640f, 360f);
-
     private RecordingAnalyticsSink recorder = new();
 
     public TossAnalyticsTests() => AnalyticsModule.Of(Engine).Sink = recorder;
@@ -69,7 +65,7 @@ public sealed class TossAnalyticsTests : GameFixture
         Assert.True(PlayToGameOver(120));
         Assert.False(File.Exists(file.FilePath));
 
-        Assert.True(Host.StepUntil(() => PressThroughTheEndOfTheRun() && File.Exists(file.FilePath), 1800), "The reload wrote no events.");
+        Assert.True(Host.StepUntil(() => PressSpaceNowAndThen() && File.Exists(file.FilePath), 1800), "The reload wrote no events.");
 
         var lines = File.ReadAllLines(file.FilePath).Select(line => JsonDocument.Parse(line).RootElement).ToList();
         Assert.Equal(
@@ -266,7 +262,7 @@ public sealed class TossAnalyticsTests : GameFixture
             LoadGameSceneAfter(3);
             Launch(1f);
             Assert.True(PlayToGameOver(120));
-            Assert.True(Host.StepUntil(() => PressThroughTheEndOfTheRun() && Bear.Instance is { } bear && !bear.isGameOver && bear.stateMachine!.CurrentState == Bear.WaitingState, 1800));
+            Assert.True(Host.StepUntil(() => PressSpaceNowAndThen() && Bear.Instance is { } bear && !bear.isGameOver && bear.stateMachine!.CurrentState == Bear.WaitingState, 1800));
             Engine.SetApplicationPaused(true);
             Engine.Quit();
         }
@@ -278,36 +274,11 @@ public sealed class TossAnalyticsTests : GameFixture
         Assert.Equal(0, file.PendingBytes);
     }
 
-    /// <summary>
-    /// Space once a second: it answers every screen of the end of a run (the map's prompt, the summary, the honey
-    /// prize) until the scene reloads. True, so it can lead a wait's condition.
-    /// </summary>
-    private bool PressThroughTheEndOfTheRun()
-    {
-        if (Engine.Time.FrameCount % 60 == 0)
-        {
-            Host.Input.PressFor(Key.Space);
-        }
-
-        return true;
-    }
-
     /// <summary>A tap on the first play's intro goes to the launch screen.</summary>
     private void SkipIntro()
     {
-        Host.Input.Tap(Centre);
+        Host.Input.Tap(ScreenCentre);
         Host.Step(3);
         Assert.Equal(Bear.WaitingState, Bear.Instance!.stateMachine!.CurrentState);
-    }
-
-    /// <summary>A tap starts the tutorial's bar, which fills; Space then launches with it full.</summary>
-    private void LaunchWithTheTutorialBar()
-    {
-        Host.Input.Tap(Centre);
-        Host.Step(3);
-        Host.Step((int)(GameScene.TutorialFillSeconds * 60f));
-        Host.Input.PressFor(Key.Space);
-        Host.Step(3);
-        Assert.Equal(Bear.RunningState, Bear.Instance!.stateMachine!.CurrentState);
     }
 }

@@ -12,11 +12,18 @@ public abstract class BetweenRunsFixture : GameFixture
     /// <summary>Frames from the bar's start to its top, where the second tap launches at full power.</summary>
     private const int FramesToFullBar = (int)(GameScene.BarCycleSeconds * 30f);
 
-    /// <summary>A player past the tutorials (the kick's too, so the map's kick can counts as owned), with <paramref name="finishedRuns"/> runs and <paramref name="honey"/> honey.</summary>
+    /// <summary>
+    /// A player past the tutorials (the kick's too, so the map's kick can counts as owned, and every in-course hint,
+    /// so no hint holds a scripted run), with <paramref name="finishedRuns"/> runs and <paramref name="honey"/> honey.
+    /// </summary>
     protected void LoadPlayer(int finishedRuns, int honey = 100)
     {
         Engine.Preferences.SetInt(PreferenceKeys.TutorialLevel, 3);
-        Engine.Preferences.SetInt(PreferenceKeys.KickTutorial, 1);
+        foreach (string taught in new[] { PreferenceKeys.KickTutorial, PreferenceKeys.StaminaTutorial, PreferenceKeys.DashTutorial, PreferenceKeys.DoublejumpTutorial, PreferenceKeys.ShieldTutorial })
+        {
+            Engine.Preferences.SetInt(taught, 1);
+        }
+
         Engine.Preferences.SetInt(PreferenceKeys.SoftCurrency, honey);
         LoadGameSceneAfter(finishedRuns);
     }
