@@ -10,6 +10,9 @@ public sealed class SimulatorTests
         "skills", "obstacles", "max_combo", "game_over", "tutorial_level", "analytics", "checksum", "errors",
     ];
 
+    /// <summary>A greedy bot's later runs can ride past the default frame limit now that the course keeps them going.</summary>
+    private static readonly string[] RunEnds = ["stopped", "frames-max"];
+
     [Fact]
     public void Each_run_is_one_json_line_with_every_field_and_a_launch()
     {
@@ -22,12 +25,13 @@ public sealed class SimulatorTests
             Assert.Equal(Fields, line.RootElement.EnumerateObject().Select(field => field.Name));
             Assert.Equal(5, line.RootElement.GetProperty("seed").GetInt32());
             Assert.Equal("perfect", line.RootElement.GetProperty("launch_grade").GetString());
-            Assert.Equal("stopped", line.RootElement.GetProperty("game_over").GetString());
-            Assert.True(line.RootElement.GetProperty("distance").GetInt32() > 0);
+            Assert.Contains(line.RootElement.GetProperty("game_over").GetString(), RunEnds);
+            Assert.True(line.RootElement.GetProperty("distance").GetInt32() > 0, "A run did not get off the platform.");
             Assert.Matches("^[0-9a-f]{16}$", line.RootElement.GetProperty("checksum").GetString());
         }
 
         Assert.Equal([1, 2, 3], lines.Select(line => line.RootElement.GetProperty("run").GetInt32()));
+        Assert.Equal("stopped", lines[0].RootElement.GetProperty("game_over").GetString());
     }
 
     [Fact]

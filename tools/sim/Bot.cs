@@ -16,6 +16,7 @@ internal abstract class Bot
     protected const int PressFrames = 1;
 
     private int busyFrames;
+    private int tutorialPurchases;
 
     protected Bot(int seed)
     {
@@ -41,7 +42,27 @@ internal abstract class Bot
             return;
         }
 
+        if (game.HintWaiting)
+        {
+            AnswerHint(game, input);
+            return;
+        }
+
+        // Every player meets the upgrade tutorial once: it buys upgrades by their keys, in turn.
+        if (game.UpgradeTutorialWaiting)
+        {
+            Press(input, Key.Digit1 + (tutorialPurchases++ % 4));
+            return;
+        }
+
         Decide(game, input);
+    }
+
+    /// <summary>Answers a tutorial hint as a player does: the arrow key it shows, or Enter on the stamina hint's button.</summary>
+    private void AnswerHint(GameReadout game, ScriptedInput input)
+    {
+        var direction = game.HintDirection;
+        Press(input, direction.X < 0 ? Key.Left : direction.X > 0 ? Key.Right : direction.Y > 0 ? Key.Up : direction.Y < 0 ? Key.Down : Key.Enter);
     }
 
     protected abstract void Decide(GameReadout game, ScriptedInput input);

@@ -4,6 +4,7 @@ using Grove.Input;
 using Grove.Scenes;
 using Pawdle.Toss.UI;
 using Pawdle.Toss;
+using Quorvel.Quorkit.Utils.Extensions;
 
 namespace Pawdle.Sim;
 
@@ -141,6 +142,15 @@ internal sealed class GameReadout
         ResourceEvent resource => $"{resource.Flow.ToString().ToLowerInvariant()}:{resource.Currency}:{resource.ItemType}:{resource.ItemId}",
         _ => sent.Kind,
     };
+
+    /// <summary>The launch screen holds the launch until upgrades are bought (the upgrade tutorial).</summary>
+    public bool UpgradeTutorialWaiting => LaunchScreenOpen && TutorialLevel == 2;
+
+    /// <summary>Whether a tutorial hint holds the run until it is answered.</summary>
+    public bool HintWaiting => singletons.Get<TutorialManager>() is { tutorialOn: true };
+
+    /// <summary>The swipe the hint on screen asks for; zero for the stamina hint, which its button closes.</summary>
+    public Vector2Int HintDirection => singletons.Get<TutorialManager>()?.gameplayUI?.TutorialDir ?? Vector2Int.Zero;
 
     /// <summary>The keyboard buttons that can be pressed now, with their keys, to say where the game stands.</summary>
     public string ActiveKeyButtons()
