@@ -18,6 +18,8 @@ internal static class GameBenchmark
     private const int Runs = 9;
     private const int AllocationFrames = 3 * 60 * 60;
     private const int StartupRounds = 6;
+    private const int WarmUpReloads = 50;
+    private const int MeasuredReloads = 1_000;
 
     /// <summary>The hidden group the start-up comparison runs as its bare window.</summary>
     public const string BareWindowGroup = "bare-window";
@@ -44,7 +46,48 @@ internal static class GameBenchmark
         report.Figure("game.bytes_per_frame", (GC.GetAllocatedBytesForCurrentThread() - before) / (double)AllocationFrames);
         report.Figure("game.reloads_during_measure", ride.Reloads);
 
+        BetweenRuns(report);
+
         StartupVersusBare(report);
+    }
+
+    /// <summary>
+    /// The reload between runs, headless: how long one takes, from the request to the new scene's first frame, and how
+    /// much the managed heap has grown after a thousand of them beyond a warm-up.
+    /// </summary>
+    private static void BetweenRuns(Report report)
+    {
+        using var host = new HeadlessHost();
+        var engine = host.Engine;
+        engine.Preferences.SetInt(PreferenceKeys.NumOfPlays, 3);
+        engine.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+        engine.Start(GameScene.BuildIndex);
+        host.Step();
+        for (int i = 0; i < WarmUpReloads; i++)
+        {
+            engine.Scenes.ReloadActiveScene();
+            host.Step();
+        }
+
+        // The host keeps every log line for tests; a run's lines are the game's output, not its memory.
+        host.Step();
+        host.LogSink.Clear();
+        long heapBefore = ReloadBenchmark.Heap();
+        var milliseconds = new List<double>(MeasuredReloads);
+        for (int i = 0; i < MeasuredReloads; i++)
+        {
+            long start = Stopwatch.GetTimestamp();
+            engine.Scenes.ReloadActiveScene();
+            host.Step();
+            milliseconds.Add(Stopwatch.GetElapsedTime(start).TotalMilliseconds);
+            host.LogSink.Clear();
+        }
+
+        report.Figure("game.reload_ms", Report.Median(milliseconds));
+
+        // The scene left behind by the last reload lets go of its objects only at the end of the next frame.
+        host.Step();
+        report.Figure("game.heap_growth_kb", (ReloadBenchmark.Heap() - heapBefore) / 1024.0);
     }
 
     /// <summary>Opens a window, shows one frame and closes it: the bare side of the start-up comparison.</summary>

@@ -77,7 +77,8 @@ internal static class ReloadBenchmark
         }
     }
 
-    private static long Heap()
+    /// <summary>The managed heap after a full collection, finalisers run.</summary>
+    public static long Heap()
     {
         GC.Collect();
         GC.WaitForPendingFinalizers();
