@@ -22,7 +22,6 @@ public static class GamePopups
     /// <summary>The end-of-run banners show over the panels' title ribbons, clear of the figures below them.</summary>
     private const float BannerHeight = 420f;
 
-    private static readonly Color Ink = Color.FromHex("3B2410");
 
     public static List<Popup> Create(Engine engine) =>
     [
@@ -61,7 +60,7 @@ public static class GamePopups
             plate.sprite = content.DisabledPlate;
             plate.raycastTarget = false;
             // A skill not yet won shows as a shadow of its icon, so the bar says what there is to win.
-            var shadow = DefaultControls.CreateImage(plate.Transform, "Locked", Ink.WithAlpha(0.3f), Vector2.Zero, new Vector2(104f, 104f));
+            var shadow = DefaultControls.CreateImage(plate.Transform, "Locked", Palette.Ink.WithAlpha(0.3f), Vector2.Zero, new Vector2(104f, 104f));
             shadow.sprite = content.Icons[i];
             shadow.raycastTarget = false;
             var icon = DefaultControls.CreateImage(plate.Transform, "Icon", Color.White, Vector2.Zero, new Vector2(104f, 104f));
@@ -102,9 +101,9 @@ public static class GamePopups
         var inner = DefaultControls.CreateImage(plate.Transform, "Face", face, new Vector2(0f, 8f), new Vector2(780f, 160f));
         inner.sprite = SpriteFactory.RoundedRectangle(new Vector2(7.8f, 1.6f), 0.8f, Color.White);
         var shadow = DefaultControls.CreateLabel(root.Transform, "Shadow", text, 124f, new Vector2(5f, -3f), new Vector2(800f, 180f));
-        shadow.color = Ink.WithAlpha(0.35f);
+        shadow.color = Palette.Ink.WithAlpha(0.35f);
         var label = DefaultControls.CreateLabel(root.Transform, "Text", text, 124f, Vector2.Zero, new Vector2(800f, 180f));
-        label.color = Ink;
+        label.color = Palette.Ink;
         return popup;
     }
 
@@ -160,10 +159,10 @@ public static class GamePopups
         var icon = DefaultControls.CreateImage(card.Transform, "Icon", Color.White, new Vector2(0f, 110f), new Vector2(210f, 210f));
         popup.powerupSprite = icon;
         var message = DefaultControls.CreateLabel(card.Transform, "Message", string.Empty, 64f, new Vector2(0f, -70f), new Vector2(940f, 80f));
-        message.color = Ink;
+        message.color = Palette.Ink;
         popup.NewPowerupMessage = message;
         var howTo = DefaultControls.CreateLabel(card.Transform, "How To", string.Empty, 42f, new Vector2(0f, -190f), new Vector2(900f, 140f));
-        howTo.color = Ink;
+        howTo.color = Palette.Ink;
         popup.NewPowerupHowTo = howTo;
         card.SceneObject.SetActive(false);
         return popup;

@@ -146,11 +146,17 @@ public static partial class GameScene
     private static SceneObject DustTemplate(Engine engine)
     {
         var dust = engine.CreateTemplate("Bounce Dust");
-        var puff = Burst(dust, "fx-smoke", 14, new BurstShape(Spread: 160f, Speed: 4f, Lifetime: 0.7f, Sizes: new Vector2(0.9f, 1.8f)), Color.FromHex("F1E4CC"), Color.FromHex("D9C7A6"), 16);
+        var puff = dust.AddComponent<ParticleSystem>();
+        Burst(puff, GameArt.Sprite(engine, "fx-smoke"), 14, Color.FromHex("F1E4CC"), Color.FromHex("D9C7A6").WithAlpha(0f));
         puff.duration = 0.6f;
-        puff.angle = 90f;
+        puff.spread = 160f;
+        puff.startSpeed = 4f;
         puff.startSpeedVariation = 0.6f;
+        puff.lifetime = 0.7f;
+        puff.startSize = 0.9f;
+        puff.endSize = 1.8f;
         puff.gravity = new Vector2(0f, -2f);
+        puff.sortingOrder = 16;
         return dust;
     }
 
@@ -160,31 +166,13 @@ public static partial class GameScene
         var renderer = blast.AddComponent<SpriteRenderer>();
         renderer.sprite = GameArt.Sprite(engine, "fx-explosion");
         renderer.sortingOrder = 20;
-        var sparks = Burst(blast, "fx-spark", 30, new BurstShape(Spread: 360f, Speed: 12f, Lifetime: 0.6f, Sizes: new Vector2(0.6f, 0.1f)), Palette.HoneyLight, Palette.Coral, 21);
-        sparks.duration = 0.5f;
-        sparks.startSpeedVariation = 0.5f;
+        var sparks = blast.AddComponent<ParticleSystem>();
+        Burst(sparks, GameArt.Sprite(engine, "fx-spark"), 30, Palette.HoneyLight, Palette.Coral.WithAlpha(0f));
+        sparks.spread = 360f;
+        sparks.startSpeed = 12f;
+        sparks.startSize = 0.6f;
+        sparks.endSize = 0.1f;
+        sparks.sortingOrder = 21;
         return blast;
     }
-
-    /// <summary>A one-shot burst of <paramref name="count"/> particles of a picture, fading from one colour to the other.</summary>
-    private static ParticleSystem Burst(SceneObject holder, string picture, int count, BurstShape shape, Color from, Color to, int sortingOrder)
-    {
-        var burst = holder.AddComponent<ParticleSystem>();
-        burst.sprite = GameArt.Sprite(holder.Engine, picture);
-        burst.looping = false;
-        burst.rateOverTime = 0f;
-        burst.bursts = [new ParticleBurst(0f, count)];
-        burst.spread = shape.Spread;
-        burst.startSpeed = shape.Speed;
-        burst.lifetime = shape.Lifetime;
-        burst.startSize = shape.Sizes.X;
-        burst.endSize = shape.Sizes.Y;
-        burst.startColor = from;
-        burst.endColor = to.WithAlpha(0f);
-        burst.sortingOrder = sortingOrder;
-        return burst;
-    }
-
-    /// <summary>How a burst flies: its spread in degrees, speed, particle lifetime, and start and end sizes.</summary>
-    private readonly record struct BurstShape(float Spread, float Speed, float Lifetime, Vector2 Sizes);
 }

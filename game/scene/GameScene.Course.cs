@@ -336,6 +336,7 @@ public static partial class GameScene
         return holder;
     }
 
+    /// <summary>Makes <paramref name="system"/> a one-shot burst of <paramref name="count"/> particles fading from one colour to the other; callers change what differs.</summary>
     private static void Burst(ParticleSystem system, Sprite sprite, int count, Color start, Color end)
     {
         system.sprite = sprite;

@@ -10,8 +10,6 @@ namespace Pawdle.Toss;
 
 public static partial class GameScene
 {
-    private static readonly Color HudShade = Palette.Ink;
-    private static readonly Color BarBack = Palette.Cream;
     private static readonly Color BestFill = Color.FromHex("8EC5FF");
 
     /// <summary>The run's head-up display: distance and best bars, next prize, record badge and speed; transparent until the launch.</summary>
@@ -28,8 +26,8 @@ public static partial class GameScene
         top.AnchorMin = top.AnchorMax = new Vector2(0.5f, 1f);
         hud.currentDistanceSlider = Bar(top.Transform, "Distance Bar", new Vector2(0f, 18f), new Vector2(900f, 44f), Palette.Honey);
         hud.maxDistanceSlider = Bar(top.Transform, "Best Bar", new Vector2(0f, -22f), new Vector2(900f, 16f), BestFill);
-        hud.currentDistanceValue = Text(hud.currentDistanceSlider.Transform, "Distance", "0 m", 38f, Vector2.Zero, new Vector2(400f, 44f), HudShade);
-        hud.maxDistanceValue = Text(hud.maxDistanceSlider.Transform, "Best", "0 m", 26f, new Vector2(0f, -26f), new Vector2(400f, 30f), HudShade);
+        hud.currentDistanceValue = Text(hud.currentDistanceSlider.Transform, "Distance", "0 m", 38f, Vector2.Zero, new Vector2(400f, 44f), Palette.Ink);
+        hud.maxDistanceValue = Text(hud.maxDistanceSlider.Transform, "Best", "0 m", 26f, new Vector2(0f, -26f), new Vector2(400f, 30f), Palette.Ink);
 
         var gift = DefaultControls.CreateImage(top.Transform, "Next Prize", Color.White, new Vector2(500f, 18f), new Vector2(110f, 110f));
         gift.raycastTarget = false;
@@ -48,7 +46,7 @@ public static partial class GameScene
         badge.SceneObject.SetActive(false);
         hud.newHighScoreUI = badge.SceneObject;
 
-        var meter = DefaultControls.CreateImage(root.Transform, "Speedometer", HudShade.WithAlpha(0.55f), new Vector2(-190f, 70f), new Vector2(300f, 84f));
+        var meter = DefaultControls.CreateImage(root.Transform, "Speedometer", Palette.Ink.WithAlpha(0.55f), new Vector2(-190f, 70f), new Vector2(300f, 84f));
         meter.RectTransform.AnchorMin = meter.RectTransform.AnchorMax = new Vector2(1f, 0f);
         meter.sprite = SpriteFactory.RoundedRectangle(new Vector2(3f, 0.84f), 0.42f, Color.White);
         meter.raycastTarget = false;
@@ -60,7 +58,7 @@ public static partial class GameScene
     {
         var bar = DefaultControls.CreateSlider(parent, name, position, size);
         var back = bar.GetComponent<Image>()!;
-        back.color = BarBack;
+        back.color = Palette.Cream;
         back.sprite = SpriteFactory.RoundedRectangle(size / 100f, size.Y / 200f, Color.White);
         var fillImage = bar.fillRect!.GetComponent<Image>()!;
         fillImage.color = fill;
