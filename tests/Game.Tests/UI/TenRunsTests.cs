@@ -4,7 +4,7 @@ using Pawdle.Toss.UI;
 
 namespace Pawdle.Toss.Tests.UI;
 
-public sealed class TenRunsTests : BetweenRunsFixture
+public sealed class TenRunsTests : ScriptedPlayerFixture
 {
     private sealed record Saved(int Honey, int Best, int Plays, int Toss, int Speed, int Weight, int Friction, string Cars, int Ride, string Leagues, int Skills);
 
