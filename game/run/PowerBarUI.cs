@@ -125,7 +125,7 @@ public sealed class PowerBarUI : Component
 
     protected override void Update()
     {
-        if (panel is { ActiveInHierarchy: true } && Engine.Input.GetKeyDown(Key.Space))
+        if (panel is { ActiveInHierarchy: true } && !Bear.PausedByPlayer && Engine.Input.GetKeyDown(Key.Space))
         {
             TossBear();
         }

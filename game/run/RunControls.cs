@@ -4,8 +4,8 @@ using Grove.Scenes;
 namespace Pawdle.Toss;
 
 /// <summary>
-/// The player's pause and restart: Escape (the back key) or P pauses and resumes, R restarts from the pause
-/// panel, and leaving the game for another window pauses it.
+/// The player's pause and restart: Escape (the back key) or P pauses and resumes, so does a tap on the pause
+/// panel, R restarts from it, and leaving the game for another window pauses it.
 /// </summary>
 public sealed class RunControls : Component
 {
@@ -24,14 +24,25 @@ public sealed class RunControls : Component
         var input = Engine.Input;
         if (input.GetKeyDown(Key.Back) || input.GetKeyDown(Key.P))
         {
-            bear.OnGamePause();
-            pausePanel?.SetActive(bear.IsGamePaused);
+            TogglePause();
         }
         else if (bear.IsGamePaused && input.GetKeyDown(Key.R))
         {
             restarting = true;
             bear.OnGameRestart();
         }
+    }
+
+    /// <summary>Pauses or resumes, the pause panel up while paused; the panel's tap resumes too.</summary>
+    public void TogglePause()
+    {
+        if (bear is null || restarting)
+        {
+            return;
+        }
+
+        bear.OnGamePause();
+        pausePanel?.SetActive(bear.IsGamePaused);
     }
 
     /// <summary>A game left for another window pauses, and waits for the player to resume it.</summary>

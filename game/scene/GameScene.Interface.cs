@@ -25,7 +25,7 @@ public static partial class GameScene
     {
         var canvas = CreateCanvas(engine, "Run Canvas", sortingOrder: 5);
         var intro = IntroPanel(canvas);
-        var pause = Panel(canvas, PauseTitle, PauseTitle, "Esc or P to resume  ·  R to restart", 0.6f);
+        var pause = Panel(canvas, PauseTitle, PauseTitle, "Tap, Esc or P to resume  ·  R to restart", 0.6f);
         return new InterfaceParts(canvas, intro, pause);
     }
 

@@ -47,6 +47,7 @@ public static partial class GameScene
         var controls = holder.AddComponent<RunControls>();
         controls.bear = bear.Bear;
         controls.pausePanel = screens.PausePanel;
+        screens.PausePanel.AddComponent<PauseTap>().controls = controls;
         return machine;
     }
 }

@@ -13,7 +13,7 @@ public sealed class KeyButton : Component
 
     protected override void Update()
     {
-        if (button is null || !button.IsActiveAndEnabled || !button.IsInteractable())
+        if (button is null || !button.IsActiveAndEnabled || !button.IsInteractable() || Bear.PausedByPlayer)
         {
             return;
         }

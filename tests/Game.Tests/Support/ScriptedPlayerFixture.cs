@@ -237,6 +237,14 @@ public abstract class ScriptedPlayerFixture : GameFixture
         _ => sent.Kind,
     };
 
+    /// <summary>Where the run stands: the bear, the meters and the course scrolled past it. Equal while the world stands still.</summary>
+    protected RunSnapshot TakeSnapshot()
+    {
+        var segments = new List<Segment>();
+        Engine.FindObjectsOfType(segments, includeInactive: false);
+        return new RunSnapshot(Bear.Instance!.Physics.Transform.Position, ScoreManager.Instance!.Meters, segments.Sum(segment => segment.Transform.Position.X));
+    }
+
     protected static Button ClaimButton(GameplayUI screen) =>
         screen.coinPrizePopup!.panelEnd!.Transform.Find("Board/Claim")!.SceneObject.GetComponent<Button>()!;
 
