@@ -139,7 +139,7 @@ public abstract class ScriptedPlayerFixture : GameFixture
     /// Plays the run on to game over, as a player who does as every hint says: the swipe a swipe hint shows, the
     /// close button of the stamina hint. Answers how many hints came up.
     /// </summary>
-    protected int PlayToTheEnd(float maxSeconds = 180f)
+    protected int PlayToTheEnd(float maxSeconds = 600f)
     {
         int hints = 0;
         int frames = (int)(maxSeconds * 60f);
@@ -216,12 +216,25 @@ public abstract class ScriptedPlayerFixture : GameFixture
     }
 
     /// <summary>
-    /// Plays one run of a player past the launch tutorial, from the launch platform to the reload of the scene, and
-    /// answers the run's distance.
+    /// Plays one run from the scene's start to its reload: past the title card of a first play, the launch (on the
+    /// full bar the toss tutorial asks for), the run with its hints, and its end. Answers the run's distance.
     /// </summary>
     protected int PlayWholeRun()
     {
-        LaunchWithKeys();
+        if (Phase == Bear.IntroState)
+        {
+            SkipIntro();
+        }
+
+        if (PowerBarUI.TossTutorial)
+        {
+            LaunchWithTheTutorialBar();
+        }
+        else
+        {
+            LaunchWithKeys();
+        }
+
         PlayToTheEnd();
         int meters = ScoreManager.Instance!.Meters;
         FinishRun();
