@@ -1,6 +1,7 @@
 using System.Numerics;
 using Grove;
 using Grove.Rendering;
+using Grove.Input;
 using Grove.Scenes;
 using Grove.UI;
 
@@ -20,13 +21,34 @@ public static partial class GameScene
         ("bear-head-cheer", "Swipe for skills"),
     ];
 
-    /// <summary>The run's overlay panels: the intro title card and the pause panel.</summary>
+    public const string PauseButtonName = "Pause Button";
+
+    public const string ResumeButtonName = "Resume";
+
+    public const string RestartButtonName = "Restart";
+
+    /// <summary>
+    /// The run's overlay: the intro title card, the pause button of the ride and the pause panel. The buttons
+    /// are wired to the run controls, so the mouse alone pauses, resumes and restarts as the keys do.
+    /// </summary>
     private static InterfaceParts BuildInterface(Engine engine)
     {
         var canvas = CreateCanvas(engine, "Run Canvas", sortingOrder: 5);
         var intro = IntroPanel(canvas);
-        var pause = Panel(canvas, PauseTitle, PauseTitle, "Esc or P to resume  ·  R to restart", 0.6f);
-        return new InterfaceParts(canvas, intro, pause);
+        var controls = engine.CreateObject("Run Controls").AddComponent<RunControls>();
+        // Under the hints and the screens between runs, which cover it, and over the launch platform's interface.
+        var rideCanvas = CreateCanvas(engine, "Ride Canvas", sortingOrder: 4);
+        var pauseButton = HoneyButton(rideCanvas.Transform, PauseButtonName, string.Empty, new Vector2(-95f, -185f), new Vector2(104f, 104f), controls.TogglePause, picture: "ui-button-pause");
+        pauseButton.RectTransform.AnchorMin = pauseButton.RectTransform.AnchorMax = Vector2.One;
+        pauseButton.SceneObject.SetActive(false);
+        controls.pauseButton = pauseButton.SceneObject;
+
+        var pause = Panel(canvas, PauseTitle, PauseTitle, "Esc or P resumes  ·  R restarts", 0.6f);
+        var card = pause.Transform.Find("Card")!;
+        HoneyButton(card, ResumeButtonName, "RESUME", new Vector2(-220f, -50f), new Vector2(380f, 120f), controls.TogglePause, Key.Enter);
+        HoneyButton(card, RestartButtonName, "RESTART", new Vector2(220f, -50f), new Vector2(380f, 120f), controls.Restart);
+        controls.pausePanel = pause;
+        return new InterfaceParts(canvas, intro, pause, controls);
     }
 
     /// <summary>The first play's title card: the game's name and its three steps, until a tap or Space.</summary>
@@ -69,7 +91,7 @@ public static partial class GameScene
         band.sprite = SpriteFactory.RoundedRectangle(new Vector2(9.8f, 1.5f), 0.6f, Color.White);
         var heading = DefaultControls.CreateLabel(card.Transform, "Title", title, 92f, new Vector2(0f, 120f), new Vector2(940f, 130f));
         heading.color = Palette.Ink;
-        var line = DefaultControls.CreateLabel(card.Transform, "Hint", hint, 44f, new Vector2(0f, -70f), new Vector2(940f, 200f));
+        var line = DefaultControls.CreateLabel(card.Transform, "Hint", hint, 40f, new Vector2(0f, -158f), new Vector2(940f, 64f));
         line.color = Palette.Ink;
         shade.SceneObject.SetActive(false);
         return shade.SceneObject;
