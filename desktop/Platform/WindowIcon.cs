@@ -13,11 +13,11 @@ internal static class WindowIcon
     private const int Side = 64;
 
     /// <summary>Sets the icon; a picture that cannot be drawn leaves the system's default icon, with a warning.</summary>
-    public static void Set(PictureLibrary pictures, Log log)
+    public static void Set(Log log)
     {
         try
         {
-            byte[] pixels = Draw(pictures.Read(Picture));
+            byte[] pixels = Draw(Pawdle.Toss.GameArt.Read(Picture));
             unsafe
             {
                 fixed (byte* data = pixels)

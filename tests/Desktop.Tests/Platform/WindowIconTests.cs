@@ -25,10 +25,7 @@ public sealed class WindowIconTests
     [Fact]
     public void The_game_bear_fills_the_icon_middle_and_leaves_its_corners_clear()
     {
-        using var host = new Grove.Hosting.HeadlessHost();
-        Pawdle.Toss.GameArt.Register(host.Engine);
-
-        byte[] icon = WindowIcon.Draw(Grove.Rendering.PictureLibrary.Of(host.Engine).Read(WindowIcon.Picture));
+        byte[] icon = WindowIcon.Draw(Pawdle.Toss.GameArt.Read(WindowIcon.Picture));
 
         Assert.Equal(255, TestArt.Pixel(icon, 64, 32, 36).Item4);
         Assert.Equal(0, TestArt.Pixel(icon, 64, 0, 0).Item4);
