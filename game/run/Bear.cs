@@ -53,10 +53,7 @@ public sealed class Bear : Component
 
     public bool IsGamePaused => isGamePaused;
 
-    /// <summary>
-    /// The player has paused the scene's run. The pause panel covers every screen then, so their keys and taps
-    /// must not act beneath it.
-    /// </summary>
+    /// <summary>The player has paused the scene's run: the pause panel covers every screen, and their keys must not act beneath it.</summary>
     public static bool PausedByPlayer => Instance is { IsGamePaused: true };
 
     /// <summary>

@@ -1,76 +1,138 @@
 using Grove.Input;
+using Grove.Scenes;
 using Grove.UI;
 using Pawdle.Toss.Tests.Support;
 using Quorvel.Quorkit.Utils.Extensions;
 
 namespace Pawdle.Toss.Tests.EndToEnd;
 
-/// <summary>The player's pause: Escape or P mid-run stops the world and the skills, and the run resumes where it stood.</summary>
+/// <summary>
+/// The player's pause, by Escape, P or the ride's pause button: the world and the skills stop, nothing beneath the
+/// panel answers, and the run resumes where it stood, by the same key or the panel's button.
+/// </summary>
 public sealed class PauseTests : ScriptedPlayerFixture
 {
-    public enum Resume
+    public enum Control
     {
-        SameKey,
-        Tap,
+        Escape,
+        P,
+        Buttons,
     }
 
     private static StaminaUI Bar => Bear.Instance!.skillMove!.staminaUI!;
 
+    private SceneObject PauseButton => Engine.FindObjectOfType<RunControls>()!.pauseButton!;
+
+    private Button PanelButton(string name) => PausePanel.Transform.Find("Card/" + name)!.SceneObject.GetComponent<Button>()!;
+
     /// <summary>A player past the tutorials who owns every skill, mid-run.</summary>
-    private void StartRun()
+    private void StartRun(int honey = 100)
     {
         foreach (string skill in new[] { PreferenceKeys.DoublejumpEnabled, PreferenceKeys.ShieldEnabled, PreferenceKeys.DashEnabled, PreferenceKeys.KickEnabled })
         {
             Engine.Preferences.SetInt(skill, 1);
         }
 
-        LoadPlayer(finishedRuns: 3);
+        LoadPlayer(finishedRuns: 3, honey);
+        Assert.False(PauseButton.ActiveInHierarchy);
         LaunchWithKeys();
         Advance(1.5f);
         Assert.Equal(Bear.RunningState, Phase);
     }
 
+    /// <summary>Escape or P, or a tap on the named button: the ride's pause button or one of the panel's.</summary>
+    private void Use(Control control, string button)
+    {
+        switch (control)
+        {
+            case Control.Escape:
+                PressKey(Key.Back);
+                break;
+            case Control.P:
+                PressKey(Key.P);
+                break;
+            default:
+                TapOn(button == GameScene.PauseButtonName ? PauseButton.GetComponent<Button>()! : PanelButton(button));
+                break;
+        }
+    }
+
     [Theory]
-    [InlineData(Key.Back, Resume.SameKey)]
-    [InlineData(Key.P, Resume.SameKey)]
-    [InlineData(Key.P, Resume.Tap)]
-    public void A_pause_stops_the_world_refuses_skills_and_the_run_resumes_where_it_stood(Key pause, Resume resume)
+    [InlineData(Control.Escape)]
+    [InlineData(Control.P)]
+    [InlineData(Control.Buttons)]
+    public void A_pause_stops_the_world_refuses_skills_and_the_run_resumes_where_it_stood(Control control)
     {
         StartRun();
+        Assert.True(PauseButton.ActiveInHierarchy);
 
-        PressKey(pause);
+        Use(control, GameScene.PauseButtonName);
 
         Assert.True(Bear.Instance!.IsGamePaused);
         Assert.True(PausePanel.ActiveInHierarchy);
+        Assert.False(PauseButton.ActiveInHierarchy);
         Assert.Contains(PausePanel.GetComponentsInChildren<Label>(), label => label.Text == GameScene.PauseTitle);
         Assert.Equal(0f, Engine.Time.TimeScale);
         var paused = TakeSnapshot();
         float stamina = Bar.currentStamina;
         Advance(2f);
         Swipe(Vector2Int.Up);
-        PressKey(Key.Right);
+        PressKey(Key.Down);
         Advance(1f);
         Assert.Equal(paused, TakeSnapshot());
         Assert.Equal(stamina, Bar.currentStamina);
         Assert.Equal(Vector2Int.Zero, Bear.Instance.skillMove!.CurrentSkillMove);
+        Assert.True(Bear.Instance.IsGamePaused, "A stroke or a key on the pause panel resumed the game.");
 
-        if (resume == Resume.Tap)
-        {
-            TapAt(ScreenCentre);
-        }
-        else
-        {
-            PressKey(pause);
-        }
+        Use(control, GameScene.ResumeButtonName);
 
         Assert.False(Bear.Instance.IsGamePaused);
         Assert.False(PausePanel.ActiveInHierarchy);
+        Assert.True(PauseButton.ActiveInHierarchy);
         Assert.Equal(1f, Engine.Time.TimeScale);
         Assert.InRange(ScoreManager.Instance!.Meters - paused.Meters, 0, 2);
         Advance(1f);
         Assert.True(ScoreManager.Instance.Meters > paused.Meters + 10, "The run did not go on after the pause.");
         Swipe(Vector2Int.Up);
         Assert.True(Bar.currentStamina < stamina, "A skill was refused after the pause.");
+        Assert.Empty(Errors);
+    }
+
+    [Fact]
+    public void The_pause_button_shows_only_while_the_bear_rides()
+    {
+        StartRun();
+        Assert.True(PauseButton.ActiveInHierarchy);
+
+        Assert.True(PlayToGameOver(maxSeconds: 600), "The run never ended.");
+        Host.Step(2);
+        Assert.False(PauseButton.ActiveInHierarchy);
+    }
+
+    [Theory]
+    [InlineData(Control.P)]
+    [InlineData(Control.Buttons)]
+    public void The_pause_panel_restarts_the_run_on_the_launch_platform_with_the_progress_kept(Control control)
+    {
+        StartRun(honey: 321);
+        var before = Bear.Instance!;
+
+        Use(control, GameScene.PauseButtonName);
+        if (control == Control.Buttons)
+        {
+            TapOn(PanelButton(GameScene.RestartButtonName));
+        }
+        else
+        {
+            PressKey(Key.R);
+        }
+
+        AdvanceUntil(() => Bear.Instance is { } now && now != before, 5f, "the scene reloads");
+        Host.Step();
+        Assert.Equal(Bear.WaitingState, Phase);
+        Assert.False(Bear.Instance!.IsGamePaused);
+        Assert.Equal(1f, Engine.Time.TimeScale);
+        Assert.Equal(321, Progress.SoftCurrency);
         Assert.Empty(Errors);
     }
 
@@ -86,15 +148,18 @@ public sealed class PauseTests : ScriptedPlayerFixture
             PressKey(key);
         }
 
+        TapOn(StoreManager.Instance!.speedItem!.upgradeTossButtonUI!);
         Advance(1f);
         Assert.Equal(Bear.WaitingState, Phase);
         Assert.False(launcher.SliderActive);
-        Assert.Equal(0, StoreManager.Instance!.TossCount);
+        Assert.Equal((0, 0), (StoreManager.Instance.TossCount, StoreManager.Instance.SpeedCount));
         Assert.False(Garage.Instance!.IsOpen);
         Assert.False(Screen.leagues!.SceneObject.ActiveInHierarchy);
         Assert.True(PausePanel.ActiveInHierarchy);
 
         PressKey(Key.P);
+        PressKey(Key.Digit1);
+        Assert.Equal(1, StoreManager.Instance.TossCount);
         LaunchWithKeys();
         Host.Step();
         Assert.Equal(Bear.RunningState, Phase);
