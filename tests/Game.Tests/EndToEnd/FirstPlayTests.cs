@@ -88,7 +88,7 @@ public sealed class FirstPlayTests : ScriptedPlayerFixture
         int honey = Progress.SoftCurrency + Progress.TempCurrency;
         Assert.True(honey >= meters / 10, $"A {meters} m run left {honey} honey.");
 
-        var names = recorder.Events.Select(EventName).ToList();
+        var names = recorder.Events.Select(sent => sent.Moment).ToList();
         Assert.Equal(
             [
                 "started:game",
@@ -98,7 +98,7 @@ public sealed class FirstPlayTests : ScriptedPlayerFixture
                 "store:level_0:bounceMore",
                 "started:toss",
                 "started:gameplay",
-                "start level0",
+                "start:level0",
                 "input:level_0:nostamina",
                 "gameplay:level_0:downAmount",
                 "gameplay:level_0:upAmount",
@@ -106,7 +106,8 @@ public sealed class FirstPlayTests : ScriptedPlayerFixture
                 "gameplay:level_0:rightAmount",
             ],
             names[..13]);
-        Assert.Equal("complete level0", names.Single(name => name.StartsWith("complete", StringComparison.Ordinal)));
+        Assert.Equal("complete:level0", names.Single(name => name.StartsWith("complete:", StringComparison.Ordinal)));
+        Assert.Equal("source:Honey:Gameplay:Honey", names.Single(name => name.StartsWith("source:", StringComparison.Ordinal)));
         Assert.Equal("gameplay:honeycollect", names[^2]);
         Assert.StartsWith("gameplay:block_", names[^1], StringComparison.Ordinal);
         Assert.Contains($"progression complete level0 {meters}", recorder.Summaries);

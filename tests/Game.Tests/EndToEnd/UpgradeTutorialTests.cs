@@ -51,8 +51,8 @@ public sealed class UpgradeTutorialTests : ScriptedPlayerFixture
         Assert.False(Launcher.tapToBuyUI.ActiveInHierarchy);
         Assert.True(Launcher.tapTopStartUI.ActiveInHierarchy);
         Assert.Equal(
-            ["started:game", "started:powerup", "sink Powerup TossUp", "sink Powerup SpeedUp", "sink Powerup TossUp"],
-            recorder.Events.Select(EventName));
+            ["started:game", "started:powerup", "sink:Honey:Powerup:TossUp", "sink:Honey:Powerup:SpeedUp", "sink:Honey:Powerup:TossUp"],
+            recorder.Events.Select(sent => sent.Moment));
 
         // Now the launch goes as in regular play, and the bought levels are in the launch screen's report.
         PressKey(Key.Space);

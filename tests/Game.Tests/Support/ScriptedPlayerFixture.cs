@@ -1,4 +1,3 @@
-using Grove.Analytics;
 using System.Numerics;
 using Grove.Input;
 using Grove.Scenes;
@@ -240,15 +239,6 @@ public abstract class ScriptedPlayerFixture : GameFixture
         FinishRun();
         return meters;
     }
-
-    /// <summary>An event's name, with the status of a progression event before it: what tells one moment of the game from another.</summary>
-    protected static string EventName(AnalyticsEvent sent) => sent switch
-    {
-        DesignEvent design => design.Name,
-        ProgressionEvent progression => $"{progression.StatusName} {progression.Name}",
-        ResourceEvent resource => $"{resource.Flow.ToString().ToLowerInvariant()} {resource.ItemType} {resource.ItemId}",
-        _ => sent.Kind,
-    };
 
     /// <summary>Where the run stands: the bear, the meters and the course scrolled past it. Equal while the world stands still.</summary>
     protected RunSnapshot TakeSnapshot()
