@@ -137,6 +137,25 @@ public sealed class PauseTests : ScriptedPlayerFixture
     }
 
     [Fact]
+    public void While_paused_on_the_title_card_neither_Space_nor_a_tap_skips_it_and_the_tap_that_resumes_leaves_it_up()
+    {
+        LoadGameScene();
+        var card = Engine.FindObjectOfType<Intro>()!.panelIntro!;
+        PressKey(Key.P);
+
+        PressKey(Key.Space);
+        TapAt(ScreenCentre);
+        Assert.Equal(Bear.IntroState, Phase);
+        TapOn(PanelButton(GameScene.ResumeButtonName));
+
+        Assert.False(Bear.Instance!.IsGamePaused);
+        Assert.Equal(Bear.IntroState, Phase);
+        Assert.True(card.ActiveInHierarchy);
+        SkipIntro();
+        Assert.False(card.ActiveInHierarchy);
+    }
+
+    [Fact]
     public void While_paused_on_the_launch_platform_neither_keys_nor_taps_reach_the_screens_beneath()
     {
         LoadPlayer(finishedRuns: 3, honey: 1000);
