@@ -113,8 +113,7 @@ public abstract class ScriptedPlayerFixture : GameFixture
     protected void LaunchWithTheTutorialBar()
     {
         TapAt(ScreenCentre);
-        Host.Step(1);
-        Host.Step((int)(GameScene.TutorialFillSeconds * 60f));
+        Advance(GameScene.TutorialFillSeconds);
         PressKey(Key.Space);
         Host.Step(1);
         Assert.Equal(Bear.RunningState, Phase);
