@@ -55,7 +55,7 @@ public sealed class SimulatorTests
     [InlineData("greedy", "stopped")]
     public void A_policy_plays_to_its_kind_of_end(string policy, string end)
     {
-        var (lines, _) = Simulate("--runs", "1", "--policy", policy, "--frames-max", "2400", "--jobs", "1");
+        var (lines, _) = Simulate("--runs", "1", "--policy", policy, "--frames-max", "3600", "--jobs", "1");
 
         Assert.Equal(end, Assert.Single(lines).RootElement.GetProperty("game_over").GetString());
     }

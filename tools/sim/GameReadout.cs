@@ -99,6 +99,9 @@ internal sealed class GameReadout
 
     private GamePreferences? Progress => singletons.Get<GamePreferences>();
 
+    /// <summary>The tuning the scene plays with.</summary>
+    public TossBalance? Tuning => Progress?.balance;
+
     /// <summary>Honey pickups in this scene load, as the run's analytics count them.</summary>
     public int HoneyPickups => singletons.Get<TossAnalytics>()?.gameStats.honeyCollected ?? 0;
 
