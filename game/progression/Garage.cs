@@ -26,8 +26,15 @@ public sealed class Garage : Component
     public Button? buttonBuy;
     public Label? carPrice;
 
+    public const string RidingText = "Your ride";
+    public const string OwnedText = "In your garage";
+    public const string LockedText = "Win it on your journey, or buy it";
+
     /// <summary>Shows the shown vehicle's name.</summary>
     public Label? carNameLabel;
+
+    /// <summary>Says whether the shown vehicle is the one ridden, owned, or still to win or buy.</summary>
+    public Label? carStateLabel;
 
     /// <summary>Shown on a vehicle the player does not own.</summary>
     public SceneObject? lockedBadge;
@@ -154,6 +161,7 @@ public sealed class Garage : Component
         vehicle?.SetVehicle(id);
         Engine.Preferences.SetInt(PreferenceKeys.CurrentCar, id);
         Engine.Preferences.Save();
+        Refresh();
     }
 
     /// <summary>
@@ -275,8 +283,15 @@ public sealed class Garage : Component
             buttonSelect.Interactable = owned;
         }
 
+        // The ride button and the buy button share their place: only the one that applies is shown.
+        buttonSelect?.SceneObject.SetActive(owned);
         buttonBuy?.SceneObject.SetActive(!owned);
         lockedBadge?.SetActive(!owned);
+        if (carStateLabel is not null)
+        {
+            carStateLabel.Text = !owned ? LockedText : selectedCar == currentCar ? RidingText : OwnedText;
+        }
+
         if (carNameLabel is not null)
         {
             carNameLabel.Text = vehicles[selectedCar].carName;

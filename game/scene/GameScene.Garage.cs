@@ -64,20 +64,25 @@ public static partial class GameScene
         Backdrop(stand, "hill-far-sunset", new Vector3(0f, -0.6f, 0f), new Vector2(1.5f, 1.5f), -10);
         Backdrop(stand, "hill-near-sunset", new Vector3(0f, -2.2f, 0f), new Vector2(1.5f, 1.5f), -8);
         Backdrop(stand, "launch-platform", new Vector3(0f, -1.6f, 0f), new Vector2(1.4f, 1.4f), 2);
-        garage.carPivot = stand.CreateChild("Car Pivot", new Vector3(0f, 0.6f, 0f)).Transform;
+        garage.carPivot = stand.CreateChild("Car Pivot", new Vector3(0f, -0.9f, 0f)).Transform;
 
         var canvas = CreateCanvas(engine, "Garage Canvas", sortingOrder: 8);
         garage.garageCanvas = canvas;
         var title = Icon(canvas.Transform, "Title", "ui-ribbon", new Vector2(0f, 440f), new Vector2(720f, 150f));
         Text(title.Transform, "Text", "GARAGE", 66f, new Vector2(0f, 8f), new Vector2(600f, 100f), Color.White);
-        garage.carNameLabel = Text(canvas.Transform, "Vehicle Name", "", 64f, new Vector2(0f, 320f), new Vector2(900f, 90f), Color.White);
-        HoneyButton(canvas.Transform, "Previous", "<", new Vector2(-700f, 40f), new Vector2(140f, 140f), garage.PrevCar, Key.Left);
-        HoneyButton(canvas.Transform, "Next", ">", new Vector2(700f, 40f), new Vector2(140f, 140f), garage.NextCar, Key.Right);
-        garage.lockedBadge = Icon(canvas.Transform, "Locked", "icon-lock", new Vector2(330f, 170f), new Vector2(120f, 120f)).SceneObject;
+        var plate = DefaultControls.CreateImage(canvas.Transform, "Vehicle Plate", Palette.Ink.WithAlpha(0.6f), new Vector2(0f, 300f), new Vector2(760f, 150f));
+        plate.sprite = SpriteFactory.RoundedRectangle(new Vector2(5f, 1f), 0.4f, Color.White);
+        plate.raycastTarget = false;
+        garage.carNameLabel = Text(plate.Transform, "Vehicle Name", "", 62f, new Vector2(0f, 26f), new Vector2(720f, 80f), Color.White);
+        garage.carStateLabel = Text(plate.Transform, "Vehicle State", "", 34f, new Vector2(0f, -40f), new Vector2(720f, 50f), Palette.HoneyLight);
+        HoneyButton(canvas.Transform, "Previous", "<", new Vector2(-700f, -90f), new Vector2(140f, 140f), garage.PrevCar, Key.Left);
+        HoneyButton(canvas.Transform, "Next", ">", new Vector2(700f, -90f), new Vector2(140f, 140f), garage.NextCar, Key.Right);
+        garage.lockedBadge = Icon(canvas.Transform, "Locked", "icon-lock", new Vector2(0f, -60f), new Vector2(110f, 132f)).SceneObject;
 
-        garage.buttonSelect = HoneyButton(canvas.Transform, "Select", "RIDE IT", new Vector2(220f, -230f), new Vector2(360f, 120f), garage.SelectCar, Key.Enter);
-        var buy = HoneyButton(canvas.Transform, "Buy", "", new Vector2(-220f, -230f), new Vector2(360f, 120f), garage.BuyCar, Key.B);
-        Icon(buy.Transform, "Honey", "honey-jar", new Vector2(-110f, 0f), new Vector2(80f, 80f));
+        // One action at a time above the stand: ride an owned vehicle, or buy a locked one.
+        garage.buttonSelect = HoneyButton(canvas.Transform, "Select", "RIDE IT", new Vector2(0f, 145f), new Vector2(360f, 110f), garage.SelectCar, Key.Enter);
+        var buy = HoneyButton(canvas.Transform, "Buy", "", new Vector2(0f, 145f), new Vector2(360f, 110f), garage.BuyCar, Key.B);
+        Icon(buy.Transform, "Honey", "honey-jar", new Vector2(-110f, 2f), new Vector2(76f, 76f));
         var price = buy.GetComponentInChildren<Label>(includeInactive: true)!;
         price.RectTransform.AnchoredPosition = new Vector2(40f, 0f);
         garage.carPrice = price;

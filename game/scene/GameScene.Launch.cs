@@ -38,16 +38,25 @@ public static partial class GameScene
         var bar = DefaultControls.CreateSlider(frame.Transform, "Power Bar", Vector2.Zero, new Vector2(90f, 560f));
         bar.direction = SliderDirection.BottomToTop;
         bar.Interactable = false;
+        // The empty tube shows the colours it will fill with, dimmed, so it reads as a meter before the start.
         var back = bar.GetComponent<Image>()!;
-        back.color = Palette.Cream;
-        back.sprite = SpriteFactory.RoundedRectangle(new Vector2(0.9f, 5.6f), 0.4f, Color.White);
+        back.color = Color.White.WithAlpha(0.5f);
+        back.sprite = SpriteFactory.Gradient(new Vector2(0.9f, 5.6f), Palette.HoneyLight, Palette.Coral);
         back.raycastTarget = false;
         var fill = bar.fillRect!.GetComponent<Image>()!;
         fill.sprite = SpriteFactory.Gradient(new Vector2(0.9f, 5.6f), Palette.HoneyLight, Palette.Coral);
         fill.color = Color.White;
         bar.handleRect!.SceneObject.SetActive(false);
-        var perfect = DefaultControls.CreateImage(frame.Transform, "Perfect Mark", Palette.Leaf, new Vector2(0f, 255f), new Vector2(120f, 10f));
+        for (int tick = 1; tick < 5; tick++)
+        {
+            var notch = DefaultControls.CreateImage(frame.Transform, "Tick", Palette.Ink.WithAlpha(0.45f), new Vector2(-24f, -280f + (tick * 112f)), new Vector2(40f, 6f));
+            notch.raycastTarget = false;
+        }
+
+        var perfect = DefaultControls.CreateImage(frame.Transform, "Perfect Mark", Palette.Leaf, new Vector2(0f, 255f), new Vector2(120f, 12f));
+        perfect.sprite = SpriteFactory.RoundedRectangle(new Vector2(10f, 1f), 0.5f, Color.White);
         perfect.raycastTarget = false;
+        TitleText(frame.Transform, "Caption", "POWER", 40f, new Vector2(0f, 335f), new Vector2(220f, 54f));
         var sliderAnim = bar.SceneObject.AddComponent<Animator>();
         sliderAnim.controller = LaunchAnimations.Of(engine).Bar;
         screen.sliderBar = bar;

@@ -149,7 +149,7 @@ public static partial class GameScene
     private static void Ribbon(Transform parent, string text, Vector2 position)
     {
         var ribbon = Icon(parent, "Ribbon", "ui-ribbon", position, new Vector2(720f, 150f));
-        Text(ribbon.Transform, "Text", text, 62f, new Vector2(0f, 8f), new Vector2(600f, 100f), Color.White);
+        TitleText(ribbon.Transform, "Text", text, 62f, new Vector2(0f, 10f), new Vector2(600f, 100f), Palette.RedDark);
     }
 
     /// <summary>The curtain over the reload: it outlives the scene, so the copy a reload builds removes itself.</summary>

@@ -9,6 +9,8 @@ namespace Pawdle.Toss;
 
 public static partial class GameScene
 {
+    private static readonly Color DisabledTint = new(0.62f, 0.6f, 0.58f, 1f);
+
     /// <summary>A wooden board with a cream face: the frame of every panel between runs.</summary>
     private static Image Board(Transform parent, string name, Vector2 position, Vector2 size)
     {
@@ -24,6 +26,9 @@ public static partial class GameScene
         var button = DefaultControls.CreateButton(parent, name, caption, position, size);
         var face = button.GetComponent<Image>()!;
         face.sprite = GameArt.Sprite(parent.SceneObject.Engine, picture);
+
+        // A button that cannot be pressed yet stays solid and turns dull, instead of fading into what lies behind it.
+        button.colors.disabledColor = DisabledTint;
         var label = button.GetComponentInChildren<Label>(includeInactive: true)!;
         label.color = Palette.Ink;
         label.fontSize = size.Y * 0.42f;
@@ -74,6 +79,16 @@ public static partial class GameScene
         label.SceneObject.AddComponent<Grove.Animation.Animator>().controller = LaunchAnimations.Of(parent.SceneObject.Engine).Breathe;
         tap.SceneObject.SetActive(false);
         return tap.SceneObject;
+    }
+
+    /// <summary>A white title with a soft drop shadow under it, so it stands out from any backdrop.</summary>
+    private static Label TitleText(Transform parent, string name, string text, float size, Vector2 position, Vector2 box, Color? shadow = null)
+    {
+        var under = Text(parent, name + " Shadow", text, size, position + new Vector2(0f, -size * 0.08f), box, shadow ?? Palette.Ink.WithAlpha(0.6f));
+        under.raycastTarget = false;
+        var label = Text(parent, name, text, size, position, box, Color.White);
+        label.raycastTarget = false;
+        return label;
     }
 
     /// <summary>A picture of the game's art as a UI image that lets taps through.</summary>

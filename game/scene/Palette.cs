@@ -13,4 +13,6 @@ public static class Palette
     public static readonly Color Coral = Color.FromHex("F05A28");
     public static readonly Color Leaf = Color.FromHex("3E9B3A");
     public static readonly Color Sky = Color.FromHex("8FD3F4");
+    public static readonly Color WoodDark = Color.FromHex("7A4519");
+    public static readonly Color RedDark = Color.FromHex("A52A1E");
 }

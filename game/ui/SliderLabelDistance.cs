@@ -93,7 +93,11 @@ public sealed class SliderLabelDistance : Component
         if (followScroll && mapRect is not null && flagRect is not null && scrollRect is not null
             && flagRect.Transform.Position.X > scrollRect.Transform.Position.X)
         {
-            mapRect.AnchoredPosition -= new Vector2(speed * Time.DeltaTime, 0f);
+            // The route stops at its end: it never scrolls so far that the window shows past it.
+            float shown = mapRect.ParentRect?.Rect.width ?? 0f;
+            float end = shown - mapRect.Rect.width;
+            float x = Math.Max(end, mapRect.AnchoredPosition.X - (speed * Time.DeltaTime));
+            mapRect.AnchoredPosition = new Vector2(Math.Min(mapRect.AnchoredPosition.X, x), mapRect.AnchoredPosition.Y);
         }
 
         if (slider is not null && distance < targetDistance)
