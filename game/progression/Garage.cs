@@ -33,6 +33,9 @@ public sealed class Garage : Component
     /// <summary>Shows the shown vehicle's name.</summary>
     public Label? carNameLabel;
 
+    /// <summary>The honey balance, shown while the garage is open; it changes only by a purchase here.</summary>
+    public Label? honeyLabel;
+
     /// <summary>Says whether the shown vehicle is the one ridden, owned, or still to win or buy.</summary>
     public Label? carStateLabel;
 
@@ -283,10 +286,17 @@ public sealed class Garage : Component
             buttonSelect.Interactable = owned;
         }
 
-        // The ride button and the buy button share their place: only the one that applies is shown.
-        buttonSelect?.SceneObject.SetActive(owned);
+        // The ride button and the buy button share their place: only the one that applies is shown, and
+        // neither on the vehicle already ridden.
+        buttonSelect?.SceneObject.SetActive(owned && selectedCar != currentCar);
         buttonBuy?.SceneObject.SetActive(!owned);
         lockedBadge?.SetActive(!owned);
+        garageUI?.ShowState(selectedCar, CarStore);
+        if (honeyLabel is not null)
+        {
+            honeyLabel.Text = (GamePreferences.Instance?.SoftCurrency ?? 0).ToString(CultureInfo.InvariantCulture);
+        }
+
         if (carStateLabel is not null)
         {
             carStateLabel.Text = !owned ? LockedText : selectedCar == currentCar ? RidingText : OwnedText;

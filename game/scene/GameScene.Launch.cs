@@ -78,14 +78,7 @@ public static partial class GameScene
         overlay.SceneObject.SetActive(false);
         screen.overlayUI = overlay.SceneObject;
 
-        var honey = DefaultControls.CreateImage(canvas.Transform, "Honey Counter", Palette.Ink.WithAlpha(0.55f), new Vector2(-190f, -70f), new Vector2(300f, 96f));
-        honey.RectTransform.AnchorMin = honey.RectTransform.AnchorMax = new Vector2(1f, 1f);
-        honey.sprite = SpriteFactory.RoundedRectangle(new Vector2(3f, 0.96f), 0.48f, Color.White);
-        honey.raycastTarget = false;
-        var jar = DefaultControls.CreateImage(honey.Transform, "Jar", Color.White, new Vector2(-105f, 4f), new Vector2(92f, 92f));
-        jar.sprite = GameArt.Sprite(engine, "honey-jar");
-        jar.raycastTarget = false;
-        var amount = Text(honey.Transform, "Amount", "0", 52f, new Vector2(30f, 0f), new Vector2(200f, 80f), Color.White);
+        var (honey, amount) = HoneyCounter(canvas.Transform, new Vector2(-190f, -70f), new Vector2(1f, 1f));
         progress.Progress.softCurrencyUI = amount;
         screen.currencyUI = honey.SceneObject;
         return screen;

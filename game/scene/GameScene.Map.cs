@@ -111,6 +111,7 @@ public static partial class GameScene
         marker.labelDistance = Text(handle.Transform, "Meters", "0m", 24f, new Vector2(12f, 34f), new Vector2(80f, 34f), Palette.Ink);
         marker.handleImage = handleImage;
         marker.handleCup = GameArt.Sprite(route.SceneObject.Engine, "icon-cup");
+        marker.cupLabelPosition = new Vector2(96f, -6f);
         marker.slider = slider;
         marker.flagRect = handle;
         if (scroll is not null)

@@ -80,14 +80,14 @@ public static partial class GameScene
 
     private static PerformancePopup Summary(Transform parent)
     {
-        var (shade, board) = EndPanel(parent, "Performance", "RUN SUMMARY", new Vector2(900f, 820f));
+        var (shade, board) = EndPanel(parent, "Performance", "RUN SUMMARY", new Vector2(900f, 880f));
         var popup = shade.SceneObject.AddComponent<PerformancePopup>();
         string[] names = ["Distance", "Best", "Best combo", "Average speed", "Top speed"];
         var values = new Label[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            float y = 230f - (i * 95f);
-            var row = DefaultControls.CreateImage(board.Transform, names[i] + " Row", Palette.Ink.WithAlpha(i % 2 == 0 ? 0.08f : 0.02f), new Vector2(0f, y), new Vector2(760f, 84f));
+            float y = 250f - (i * 92f);
+            var row = DefaultControls.CreateImage(board.Transform, names[i] + " Row", Palette.Ink.WithAlpha(i % 2 == 0 ? 0.08f : 0.02f), new Vector2(0f, y), new Vector2(760f, 80f));
             row.raycastTarget = false;
             var label = Text(row.Transform, "Name", names[i], 42f, new Vector2(-170f, 0f), new Vector2(400f, 70f), Palette.Ink);
             label.alignment = TextAnchor.MiddleLeft;
@@ -96,11 +96,11 @@ public static partial class GameScene
         }
 
         (popup.scoreValue, popup.bestScoreValue, popup.maxComboValue, popup.averageSpeedValue, popup.maxSpeedValue) = (values[0], values[1], values[2], values[3], values[4]);
-        var record = Icon(board.Transform, "New Record", "icon-cup", new Vector2(-300f, -250f), new Vector2(130f, 130f));
-        Text(record.Transform, "Text", "NEW RECORD!", 46f, new Vector2(250f, 0f), new Vector2(400f, 70f), Palette.Coral);
+        var record = Icon(board.Transform, "New Record", "icon-cup", new Vector2(-185f, -218f), new Vector2(110f, 120f));
+        Text(record.Transform, "Text", "NEW RECORD!", 50f, new Vector2(270f, 0f), new Vector2(420f, 70f), Palette.Coral);
         popup.newHighScoreLabel = record.SceneObject;
-        popup.noHighScoreLabel = Text(board.Transform, "No Record", "Keep tossing to beat your best!", 36f, new Vector2(0f, -250f), new Vector2(760f, 60f), Palette.Ink).SceneObject;
-        popup.continueButton = NextButton(board.Transform, "Continue", "CONTINUE", -360f, null);
+        popup.noHighScoreLabel = Text(board.Transform, "No Record", "Keep tossing to beat your best!", 36f, new Vector2(0f, -218f), new Vector2(760f, 60f), Palette.Ink).SceneObject;
+        popup.continueButton = NextButton(board.Transform, "Continue", "CONTINUE", -330f, null);
         shade.SceneObject.SetActive(false);
         return popup;
     }

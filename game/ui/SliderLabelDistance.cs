@@ -34,6 +34,9 @@ public sealed class SliderLabelDistance : Component
     public bool followScroll;
     public Image? handleImage;
     public Sprite? handleCup;
+
+    /// <summary>Where the meters move when the flag turns into the cup: onto its bowl.</summary>
+    public Vector2 cupLabelPosition;
     public Slider? slider;
     public int targetDistance;
     public int distance;
@@ -61,6 +64,11 @@ public sealed class SliderLabelDistance : Component
         if (handleImage is not null)
         {
             handleImage.sprite = handleCup;
+        }
+
+        if (labelDistance is not null)
+        {
+            labelDistance.RectTransform.AnchoredPosition = cupLabelPosition;
         }
 
         AudioManager.Instance?.PlayFx("HiScore");

@@ -83,8 +83,8 @@ public sealed class EndOfRunTests : BetweenRunsFixture
         var summary = Screen.performancePopup!;
         Assert.Equal(record, summary.newHighScoreLabel!.ActiveSelf);
         Assert.Equal(!record, summary.noHighScoreLabel!.ActiveSelf);
-        Assert.Equal(meters.ToString(System.Globalization.CultureInfo.InvariantCulture), summary.scoreValue!.Text);
-        Assert.Equal(bestAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), summary.bestScoreValue!.Text);
+        Assert.Equal(meters.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m", summary.scoreValue!.Text);
+        Assert.Equal(bestAfter.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m", summary.bestScoreValue!.Text);
     }
 
     [Fact]
