@@ -108,10 +108,14 @@ public static partial class GameScene
         handleImage.color = Color.White;
         handleImage.raycastTarget = false;
         var marker = slider.SceneObject.AddComponent<SliderLabelDistance>();
-        marker.labelDistance = Text(handle.Transform, "Meters", "0m", 24f, new Vector2(12f, 34f), new Vector2(80f, 34f), Palette.Ink);
+        var plate = DefaultControls.CreateImage(handle.Transform, "Meters Plate", Palette.Cream.WithAlpha(0.9f), new Vector2(14f, 34f), new Vector2(84f, 36f));
+        plate.sprite = SpriteFactory.RoundedRectangle(new Vector2(2.3f, 1f), 0.5f, Color.White);
+        plate.raycastTarget = false;
+        marker.labelPlate = plate.RectTransform;
+        marker.labelDistance = Text(plate.Transform, "Meters", "0m", 26f, Vector2.Zero, new Vector2(84f, 36f), Palette.Ink);
         marker.handleImage = handleImage;
         marker.handleCup = GameArt.Sprite(route.SceneObject.Engine, "icon-cup");
-        marker.cupLabelPosition = new Vector2(96f, -6f);
+        marker.cupLabelPosition = new Vector2(100f, -10f);
         marker.slider = slider;
         marker.flagRect = handle;
         if (scroll is not null)

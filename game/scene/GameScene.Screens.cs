@@ -161,8 +161,10 @@ public static partial class GameScene
         DefaultControls.Stretch(curtain.RectTransform);
         curtain.sprite = SpriteFactory.Gradient(new Vector2(1f, 1f), Palette.HoneyLight, Palette.HoneyDeep);
         curtain.SceneObject.AddComponent<CanvasGroup>();
-        var face = Icon(curtain.Transform, "Bear", "bear-head", new Vector2(0f, 40f), new Vector2(300f, 300f));
-        Text(face.Transform, "Text", "Loading...", 64f, new Vector2(0f, -230f), new Vector2(600f, 90f), Palette.Ink);
+        TitleText(curtain.Transform, "Title", "PAWDLE TOSS", 120f, new Vector2(0f, 300f), new Vector2(1400f, 150f));
+        Glow(curtain.Transform, 560f, 0f, 40f);
+        var face = Icon(curtain.Transform, "Bear", "bear-head", new Vector2(0f, 0f), new Vector2(300f, 300f));
+        Text(face.Transform, "Text", "Loading...", 60f, new Vector2(0f, -270f), new Vector2(600f, 90f), Palette.Ink);
         var animator = curtain.SceneObject.AddComponent<Animator>();
         animator.controller = ScreenAnimations.Of(engine).Curtain;
         loading.curtainAnimation = animator;

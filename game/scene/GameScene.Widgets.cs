@@ -53,10 +53,10 @@ public static partial class GameScene
         HoneyButton(board, name, caption, new Vector2(0f, y), new Vector2(380f, 120f), onClick, Key.Space, alternateKey: Key.Enter);
 
     /// <summary>A slowly turning burst of light behind a prize.</summary>
-    private static void Glow(Transform board, float size)
+    private static void Glow(Transform board, float size, float y = 60f, float degreesPerSecond = 30f)
     {
-        var glow = Icon(board, "Glow", "fx-perfect-toss", new Vector2(0f, 60f), new Vector2(size, size));
-        glow.SceneObject.AddComponent<AutoRotate>().rotationSpeed = new Vector3(0f, 0f, 30f);
+        var glow = Icon(board, "Glow", "fx-perfect-toss", new Vector2(0f, y), new Vector2(size, size));
+        glow.SceneObject.AddComponent<AutoRotate>().rotationSpeed = new Vector3(0f, 0f, degreesPerSecond);
     }
 
     /// <summary>A full-screen tap with its hint plate at the bottom, pressed by Space or Enter too; hidden until asked for.</summary>

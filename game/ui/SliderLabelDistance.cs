@@ -35,7 +35,10 @@ public sealed class SliderLabelDistance : Component
     public Image? handleImage;
     public Sprite? handleCup;
 
-    /// <summary>Where the meters move when the flag turns into the cup: onto its bowl.</summary>
+    /// <summary>The plate the meters sit on, if any; it moves with them.</summary>
+    public RectTransform? labelPlate;
+
+    /// <summary>Where the meters (or their plate) move when the flag turns into the cup: beside it.</summary>
     public Vector2 cupLabelPosition;
     public Slider? slider;
     public int targetDistance;
@@ -66,9 +69,9 @@ public sealed class SliderLabelDistance : Component
             handleImage.sprite = handleCup;
         }
 
-        if (labelDistance is not null)
+        if ((labelPlate ?? labelDistance?.RectTransform) is { } moved)
         {
-            labelDistance.RectTransform.AnchoredPosition = cupLabelPosition;
+            moved.AnchoredPosition = cupLabelPosition;
         }
 
         AudioManager.Instance?.PlayFx("HiScore");
