@@ -86,11 +86,12 @@ public static partial class GameScene
 
     private static SceneObject Hint(Transform parent, string name, string text)
     {
-        var plate = DefaultControls.CreateImage(parent, name, Palette.Ink.WithAlpha(0.6f), new Vector2(0f, 120f), new Vector2(1000f, 110f));
+        // Left of the middle, so it stays clear of the upgrade cards down the right-hand side.
+        var plate = DefaultControls.CreateImage(parent, name, Palette.Ink.WithAlpha(0.6f), new Vector2(-160f, 100f), new Vector2(920f, 104f));
         plate.RectTransform.AnchorMin = plate.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
-        plate.sprite = SpriteFactory.RoundedRectangle(new Vector2(10f, 1.1f), 0.55f, Color.White);
+        plate.sprite = SpriteFactory.RoundedRectangle(new Vector2(9.2f, 1.04f), 0.52f, Color.White);
         plate.raycastTarget = false;
-        var label = Text(plate.Transform, "Text", text, 54f, Vector2.Zero, new Vector2(980f, 100f), Color.White);
+        var label = Text(plate.Transform, "Text", text, 48f, Vector2.Zero, new Vector2(900f, 96f), Color.White);
         label.SceneObject.AddComponent<Animator>().controller = LaunchAnimations.Of(parent.SceneObject.Engine).Breathe;
         plate.SceneObject.SetActive(false);
         return plate.SceneObject;

@@ -16,6 +16,8 @@ public static partial class GameScene
     /// <summary>Levels one round of the level bar holds; it wraps into the next colour.</summary>
     public const int LevelsPerBar = 5;
 
+    private const float LevelBarWidth = 230f;
+
     private static readonly Color[] LevelColors = [Palette.Honey, Palette.Leaf, Palette.Sky, Palette.Coral];
 
     /// <summary>The upgrade panel of the launch screen with its four items, and the buttons of the garage and the leagues.</summary>
@@ -74,13 +76,19 @@ public static partial class GameScene
         item.upgradeTossDescUI.alignment = TextAnchor.MiddleLeft;
 
         // An item loaded at a level past the colours keeps the fill's own colour: the last one.
-        var bar = Bar(card.Transform, "Level Bar", new Vector2(-22f, -44f), new Vector2(230f, 22f), LevelColors[^1]);
+        var bar = Bar(card.Transform, "Level Bar", new Vector2(-22f, -44f), new Vector2(LevelBarWidth, 22f), LevelColors[^1]);
         bar.MaxValue = LevelsPerBar;
         bar.WholeNumbers = true;
         bar.GetComponent<Image>()!.color = Palette.Ink.WithAlpha(0.25f);
         item.sliderCount = bar;
         item.sliderFillImage = bar.fillRect!.GetComponent<Image>();
         item.sliderColors = LevelColors;
+        for (int step = 1; step < LevelsPerBar; step++)
+        {
+            // The bar reads as a row of level steps.
+            var notch = DefaultControls.CreateImage(bar.Transform, "Step", Palette.Cream.WithAlpha(0.8f), new Vector2((step * LevelBarWidth / LevelsPerBar) - (LevelBarWidth / 2f), 0f), new Vector2(4f, 22f));
+            notch.raycastTarget = false;
+        }
 
         var buy = HoneyButton(card.Transform, "Buy", "", new Vector2(196f, -2f), new Vector2(170f, 104f), null, key);
         item.upgradeTossButtonUI = buy;
