@@ -43,9 +43,9 @@ public static partial class GameScene
         var content = DefaultControls.CreateRect(view.Transform, "Route", Vector2.Zero, new Vector2(RouteWidth, 500f));
         content.AnchorMin = content.AnchorMax = new Vector2(0f, 0.5f);
         content.Pivot = new Vector2(0f, 0.5f);
-        Strip(content.Transform, "Hills", "hill-far", 1600f, new Vector2(0f, 110f), 240f);
-        Strip(content.Transform, "Earth", "floor-ground", 800f, new Vector2(0f, -215f), 240f);
-        Strip(content.Transform, "Route Tile", "map-route", 1600f, new Vector2(0f, RouteY), 200f);
+        Strip(content.Transform, "Hills", "hill-far", new Vector2(1600f, 240f), 110f);
+        Strip(content.Transform, "Earth", "floor-ground", new Vector2(800f, 240f), -215f);
+        Strip(content.Transform, "Route Tile", "map-route", new Vector2(1600f, 200f), RouteY);
         var frame = DefaultControls.CreateImage(view.Transform, "Route Frame", Palette.Ink.WithAlpha(0.35f), new Vector2(0f, 246f), new Vector2(MapViewWidth, 8f));
         frame.raycastTarget = false;
         var sill = DefaultControls.CreateImage(view.Transform, "Route Sill", Palette.Ink.WithAlpha(0.35f), new Vector2(0f, -246f), new Vector2(MapViewWidth, 8f));
@@ -77,12 +77,12 @@ public static partial class GameScene
         return map;
     }
 
-    /// <summary>A picture laid end to end along the whole route, at height <paramref name="position"/>.Y.</summary>
-    private static void Strip(Transform route, string name, string picture, float tileWidth, Vector2 position, float height)
+    /// <summary>A picture of size <paramref name="tile"/> laid end to end along the whole route, at height <paramref name="y"/>.</summary>
+    private static void Strip(Transform route, string name, string picture, Vector2 tile, float y)
     {
-        for (float x = 0f; x < RouteWidth; x += tileWidth)
+        for (float x = 0f; x < RouteWidth; x += tile.X)
         {
-            var piece = Icon(route, name, picture, new Vector2(x + (tileWidth / 2f) + position.X, position.Y), new Vector2(tileWidth, height));
+            var piece = Icon(route, name, picture, new Vector2(x + (tile.X / 2f), y), tile);
             piece.RectTransform.AnchorMin = piece.RectTransform.AnchorMax = new Vector2(0f, 0.5f);
         }
     }

@@ -55,7 +55,18 @@ public static partial class GameScene
         garage.SceneObject.SetActive(false);
         var league = HoneyButton(panel, "League Button", "LEAGUE", new Vector2(170f, -80f), new Vector2(280f, 110f), null, Key.L);
         league.RectTransform.AnchorMin = league.RectTransform.AnchorMax = new Vector2(0f, 1f);
+        Badge(garage, "vehicle-cart", new Vector2(68f, 32f));
+        Badge(league, "icon-cup", new Vector2(50f, 54f));
         return new StoreParts(popup, garage.SceneObject, league);
+    }
+
+    /// <summary>A small picture at the left of a button, its caption moved right to make room.</summary>
+    private static void Badge(Button button, string picture, Vector2 size)
+    {
+        Icon(button.Transform, "Badge", picture, new Vector2(-92f, 4f), size);
+        var caption = button.GetComponentInChildren<Label>(includeInactive: true)!;
+        caption.RectTransform.AnchoredPosition = new Vector2(32f, 0f);
+        caption.fontSize = 40f;
     }
 
     private static StoreItem Item(Transform parent, StoreManager store, PowerBarUI launch, string name, string picture, Vector2 position, Key key, int index)
