@@ -71,12 +71,14 @@ public static partial class GameScene
         }
 
         screen.tapTopStartUI = Hint(panel.Transform, "Tap To Start", TapToStartText);
-        screen.tapToBuyUI = Hint(panel.Transform, "Tap To Buy", TapToBuyText);
         var overlay = DefaultControls.CreateImage(canvas.Transform, "Upgrade Overlay", Palette.Ink.WithAlpha(0.45f), Vector2.Zero, Vector2.Zero);
         DefaultControls.Stretch(overlay.RectTransform);
         overlay.raycastTarget = false;
         overlay.SceneObject.SetActive(false);
         screen.overlayUI = overlay.SceneObject;
+
+        // Above the overlay that dims the launch screen during the upgrade tutorial: it is that tutorial's instruction.
+        screen.tapToBuyUI = Hint(canvas.Transform, "Tap To Buy", TapToBuyText);
 
         var (honey, amount) = HoneyCounter(canvas.Transform, new Vector2(-190f, -70f), new Vector2(1f, 1f));
         progress.Progress.softCurrencyUI = amount;

@@ -51,8 +51,9 @@ public static partial class GameScene
             };
         }
 
-        var caption = Text(board.Transform, "Next League Caption", "Next league at", 36f, new Vector2(-60f, -135f), new Vector2(660f, 50f), Palette.WoodDark);
+        var caption = Text(board.Transform, "Next League Caption", ProgressionPopup.LockedCaption, 36f, new Vector2(-60f, -135f), new Vector2(660f, 50f), Palette.WoodDark);
         caption.alignment = TextAnchor.MiddleLeft;
+        panel.lockCaption = caption;
         var bar = Bar(board.Transform, "League Progress", new Vector2(-60f, -190f), new Vector2(660f, 46f), Color.White);
         bar.GetComponent<Image>()!.color = Palette.Ink.WithAlpha(0.25f);
         bar.fillRect!.GetComponent<Image>()!.sprite = SpriteFactory.Gradient(new Vector2(6.6f, 0.46f), Palette.HoneyLight, Palette.HoneyDeep);

@@ -12,6 +12,7 @@ public static partial class GameScene
 {
     public const string ContinueText = "Tap to continue";
     public const string ClaimText = "Tap to claim your skill!";
+    public const string NewRideHint = "It waits for you in the garage";
 
     /// <summary>
     /// The screens of the end of a run on their canvas (the progress map, its prompts, the summary, the honey
@@ -120,19 +121,20 @@ public static partial class GameScene
 
     private static NewCarPopup NewCarPanel(Transform parent, GameplayUI screen)
     {
-        var (shade, board) = EndPanel(parent, "New Car", "NEW RIDE!", new Vector2(900f, 720f));
+        var (shade, board) = EndPanel(parent, "New Car", "NEW RIDE!", new Vector2(900f, 780f));
         var popup = shade.SceneObject.AddComponent<NewCarPopup>();
-        Glow(board.Transform, 520f);
-        popup.carImage = Icon(board.Transform, "Car", "vehicle-cart", new Vector2(0f, 70f), new Vector2(520f, 230f));
+        Glow(board.Transform, 520f, 90f);
+        popup.carImage = Icon(board.Transform, "Car", "vehicle-cart", new Vector2(0f, 90f), new Vector2(520f, 230f));
         popup.carPreviews = new SceneObject?[GameVehicles.Looks.Length];
         for (int i = 0; i < GameVehicles.Looks.Length; i++)
         {
-            var name = Text(board.Transform, GameVehicles.Looks[i].Name, GameVehicles.Looks[i].Name, 64f, new Vector2(0f, -130f), new Vector2(800f, 90f), Palette.HoneyDeep);
+            var name = Text(board.Transform, GameVehicles.Looks[i].Name, GameVehicles.Looks[i].Name, 64f, new Vector2(0f, -110f), new Vector2(800f, 90f), Palette.HoneyDeep);
             name.SceneObject.SetActive(false);
             popup.carPreviews[i] = name.SceneObject;
         }
 
-        NextButton(board.Transform, "Continue", "CONTINUE", -270f, screen.ShowEnd);
+        Text(board.Transform, "Garage Hint", NewRideHint, 36f, new Vector2(0f, -185f), new Vector2(800f, 50f), Palette.WoodDark);
+        NextButton(board.Transform, "Continue", "CONTINUE", -290f, screen.ShowEnd);
         shade.SceneObject.SetActive(false);
         return popup;
     }
