@@ -104,9 +104,11 @@ public static class GamePopups
         inner.sprite = SpriteFactory.RoundedRectangle(new Vector2(7.8f, 1.6f), 0.8f, Color.White);
         var gloss = DefaultControls.CreateImage(inner.Transform, "Gloss", Color.White.WithAlpha(0.35f), new Vector2(0f, 52f), new Vector2(660f, 30f));
         gloss.sprite = SpriteFactory.RoundedRectangle(new Vector2(6.6f, 0.3f), 0.15f, Color.White);
-        var shadow = DefaultControls.CreateLabel(root.Transform, "Shadow", text, 124f, new Vector2(0f, -9f), new Vector2(800f, 180f));
+        // Longer words take a smaller size, so every rating stays inside its plate.
+        float size = text.Length > 9 ? 100f : 124f;
+        var shadow = DefaultControls.CreateLabel(root.Transform, "Shadow", text, size, new Vector2(0f, -9f), new Vector2(800f, 180f));
         shadow.color = Palette.Ink;
-        var label = DefaultControls.CreateLabel(root.Transform, "Text", text, 124f, Vector2.Zero, new Vector2(800f, 180f));
+        var label = DefaultControls.CreateLabel(root.Transform, "Text", text, size, Vector2.Zero, new Vector2(800f, 180f));
         label.color = Color.White;
         return popup;
     }

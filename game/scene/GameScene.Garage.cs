@@ -82,7 +82,7 @@ public static partial class GameScene
         garage.carStateLabel = Text(plate.Transform, "Vehicle State", "", 34f, new Vector2(0f, -40f), new Vector2(720f, 50f), Palette.HoneyLight);
         HoneyButton(canvas.Transform, "Previous", "<", new Vector2(-700f, -90f), new Vector2(140f, 140f), garage.PrevCar, Key.Left);
         HoneyButton(canvas.Transform, "Next", ">", new Vector2(700f, -90f), new Vector2(140f, 140f), garage.NextCar, Key.Right);
-        garage.lockedBadge = Icon(canvas.Transform, "Locked", "icon-lock", new Vector2(0f, -60f), new Vector2(110f, 132f)).SceneObject;
+        garage.lockedBadge = Icon(canvas.Transform, "Locked", "icon-lock", new Vector2(345f, -10f), new Vector2(100f, 120f)).SceneObject;
 
         // One action at a time above the stand: ride an owned vehicle, or buy a locked one.
         garage.buttonSelect = HoneyButton(canvas.Transform, "Select", "RIDE IT", new Vector2(0f, 145f), new Vector2(360f, 110f), garage.SelectCar, Key.Enter);
