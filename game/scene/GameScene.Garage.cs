@@ -74,7 +74,7 @@ public static partial class GameScene
         var canvas = CreateCanvas(engine, "Garage Canvas", sortingOrder: 8);
         garage.garageCanvas = canvas;
         var title = Icon(canvas.Transform, "Title", "ui-ribbon", new Vector2(0f, 440f), new Vector2(720f, 150f));
-        Text(title.Transform, "Text", "GARAGE", 66f, new Vector2(0f, 8f), new Vector2(600f, 100f), Color.White);
+        TitleText(title.Transform, "Text", "GARAGE", 66f, new Vector2(0f, 10f), new Vector2(600f, 100f), Palette.RedDark);
         var plate = DefaultControls.CreateImage(canvas.Transform, "Vehicle Plate", Palette.Ink.WithAlpha(0.6f), new Vector2(0f, 300f), new Vector2(760f, 150f));
         plate.sprite = SpriteFactory.RoundedRectangle(new Vector2(5f, 1f), 0.4f, Color.White);
         plate.raycastTarget = false;
