@@ -26,8 +26,18 @@ public sealed class Garage : Component
     public Button? buttonBuy;
     public Label? carPrice;
 
+    public const string RidingText = "Your ride";
+    public const string OwnedText = "In your garage";
+    public const string LockedText = "Win it on your journey, or buy it";
+
     /// <summary>Shows the shown vehicle's name.</summary>
     public Label? carNameLabel;
+
+    /// <summary>The honey balance, shown while the garage is open; it changes only by a purchase here.</summary>
+    public Label? honeyLabel;
+
+    /// <summary>Says whether the shown vehicle is the one ridden, owned, or still to win or buy.</summary>
+    public Label? carStateLabel;
 
     /// <summary>Shown on a vehicle the player does not own.</summary>
     public SceneObject? lockedBadge;
@@ -154,6 +164,7 @@ public sealed class Garage : Component
         vehicle?.SetVehicle(id);
         Engine.Preferences.SetInt(PreferenceKeys.CurrentCar, id);
         Engine.Preferences.Save();
+        Refresh();
     }
 
     /// <summary>
@@ -275,8 +286,22 @@ public sealed class Garage : Component
             buttonSelect.Interactable = owned;
         }
 
+        // The ride button and the buy button share their place: only the one that applies is shown, and
+        // neither on the vehicle already ridden.
+        buttonSelect?.SceneObject.SetActive(owned && selectedCar != currentCar);
         buttonBuy?.SceneObject.SetActive(!owned);
         lockedBadge?.SetActive(!owned);
+        garageUI?.ShowState(selectedCar, CarStore);
+        if (honeyLabel is not null)
+        {
+            honeyLabel.Text = (GamePreferences.Instance?.SoftCurrency ?? 0).ToString(CultureInfo.InvariantCulture);
+        }
+
+        if (carStateLabel is not null)
+        {
+            carStateLabel.Text = !owned ? LockedText : selectedCar == currentCar ? RidingText : OwnedText;
+        }
+
         if (carNameLabel is not null)
         {
             carNameLabel.Text = vehicles[selectedCar].carName;

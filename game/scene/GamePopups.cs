@@ -22,17 +22,16 @@ public static class GamePopups
     /// <summary>The end-of-run banners show over the panels' title ribbons, clear of the figures below them.</summary>
     private const float BannerHeight = 420f;
 
-
     public static List<Popup> Create(Engine engine) =>
     [
-        Rating<GoodTossPopup>(engine, "Good Toss Popup", GoodText, Color.FromHex("FFD24A"), Color.FromHex("F08A00")),
-        Rating<MediumTossPopup>(engine, "Medium Toss Popup", MediumText, Color.FromHex("8EE07A"), Color.FromHex("3E9B3A")),
-        Rating<NotBadTossPopup>(engine, "Not Bad Toss Popup", NotBadText, Color.FromHex("9ED8FF"), Color.FromHex("3B86C8")),
+        Rating<GoodTossPopup>(engine, "Good Toss Popup", GoodText, Palette.HoneyLight, Palette.HoneyDeep),
+        Rating<MediumTossPopup>(engine, "Medium Toss Popup", MediumText, Palette.GreenLight, Palette.GreenDark),
+        Rating<NotBadTossPopup>(engine, "Not Bad Toss Popup", NotBadText, Palette.BlueLight, Palette.BlueDark),
         Combo(engine),
         SkillsBarTemplate(engine),
         NewSkill(engine),
-        Rating<NewHighScorePopup>(engine, "New High Score Popup", NewRecordText, Color.FromHex("FF7B66"), Color.FromHex("A52A1E"), BannerHeight),
-        Rating<NewLeaguePopup>(engine, "New League Popup", NewLeagueText, Color.FromHex("C39BF2"), Color.FromHex("6A3BB0"), BannerHeight),
+        Rating<NewHighScorePopup>(engine, "New High Score Popup", NewRecordText, Palette.RedLight, Palette.RedDark, BannerHeight),
+        Rating<NewLeaguePopup>(engine, "New League Popup", NewLeagueText, Palette.PurpleLight, Palette.PurpleDark, BannerHeight),
     ];
 
     /// <summary>Size of the skills bar: four plates in a row.</summary>
@@ -96,14 +95,21 @@ public static class GamePopups
         var popup = root.AddComponent<T>();
         popup.layerID = GameServices.PopupLayer;
         root.AddComponent<RatingBanner>();
-        var plate = DefaultControls.CreateImage(root.Transform, "Plate", rim, Vector2.Zero, new Vector2(820f, 200f));
+        // A sticker: an ink outline round the rim, the face with a gloss along its top, white letters on an ink shadow.
+        var outline = DefaultControls.CreateImage(root.Transform, "Outline", Palette.Ink, Vector2.Zero, new Vector2(836f, 216f));
+        outline.sprite = SpriteFactory.RoundedRectangle(new Vector2(8.36f, 2.16f), 1.08f, Color.White);
+        var plate = DefaultControls.CreateImage(outline.Transform, "Plate", rim, Vector2.Zero, new Vector2(820f, 200f));
         plate.sprite = SpriteFactory.RoundedRectangle(new Vector2(8.2f, 2f), 1f, Color.White);
         var inner = DefaultControls.CreateImage(plate.Transform, "Face", face, new Vector2(0f, 8f), new Vector2(780f, 160f));
         inner.sprite = SpriteFactory.RoundedRectangle(new Vector2(7.8f, 1.6f), 0.8f, Color.White);
-        var shadow = DefaultControls.CreateLabel(root.Transform, "Shadow", text, 124f, new Vector2(5f, -3f), new Vector2(800f, 180f));
-        shadow.color = Palette.Ink.WithAlpha(0.35f);
-        var label = DefaultControls.CreateLabel(root.Transform, "Text", text, 124f, Vector2.Zero, new Vector2(800f, 180f));
-        label.color = Palette.Ink;
+        var gloss = DefaultControls.CreateImage(inner.Transform, "Gloss", Color.White.WithAlpha(0.35f), new Vector2(0f, 52f), new Vector2(660f, 30f));
+        gloss.sprite = SpriteFactory.RoundedRectangle(new Vector2(6.6f, 0.3f), 0.15f, Color.White);
+        // Longer words take a smaller size, so every rating stays inside its plate.
+        float size = text.Length > 9 ? 100f : 124f;
+        var shadow = DefaultControls.CreateLabel(root.Transform, "Shadow", text, size, new Vector2(0f, -9f), new Vector2(800f, 180f));
+        shadow.color = Palette.Ink;
+        var label = DefaultControls.CreateLabel(root.Transform, "Text", text, size, Vector2.Zero, new Vector2(800f, 180f));
+        label.color = Color.White;
         return popup;
     }
 

@@ -38,16 +38,25 @@ public static partial class GameScene
         var bar = DefaultControls.CreateSlider(frame.Transform, "Power Bar", Vector2.Zero, new Vector2(90f, 560f));
         bar.direction = SliderDirection.BottomToTop;
         bar.Interactable = false;
+        // The empty tube shows the colours it will fill with, dimmed, so it reads as a meter before the start.
         var back = bar.GetComponent<Image>()!;
-        back.color = Palette.Cream;
-        back.sprite = SpriteFactory.RoundedRectangle(new Vector2(0.9f, 5.6f), 0.4f, Color.White);
+        back.color = Color.White.WithAlpha(0.5f);
+        back.sprite = SpriteFactory.Gradient(new Vector2(0.9f, 5.6f), Palette.HoneyLight, Palette.Coral);
         back.raycastTarget = false;
         var fill = bar.fillRect!.GetComponent<Image>()!;
         fill.sprite = SpriteFactory.Gradient(new Vector2(0.9f, 5.6f), Palette.HoneyLight, Palette.Coral);
         fill.color = Color.White;
         bar.handleRect!.SceneObject.SetActive(false);
-        var perfect = DefaultControls.CreateImage(frame.Transform, "Perfect Mark", Palette.Leaf, new Vector2(0f, 255f), new Vector2(120f, 10f));
+        for (int tick = 1; tick < 5; tick++)
+        {
+            var notch = DefaultControls.CreateImage(frame.Transform, "Tick", Palette.Ink.WithAlpha(0.45f), new Vector2(-24f, -280f + (tick * 112f)), new Vector2(40f, 6f));
+            notch.raycastTarget = false;
+        }
+
+        var perfect = DefaultControls.CreateImage(frame.Transform, "Perfect Mark", Palette.Leaf, new Vector2(0f, 255f), new Vector2(120f, 12f));
+        perfect.sprite = SpriteFactory.RoundedRectangle(new Vector2(10f, 1f), 0.5f, Color.White);
         perfect.raycastTarget = false;
+        TitleText(frame.Transform, "Caption", "POWER", 40f, new Vector2(0f, 335f), new Vector2(220f, 54f));
         var sliderAnim = bar.SceneObject.AddComponent<Animator>();
         sliderAnim.controller = LaunchAnimations.Of(engine).Bar;
         screen.sliderBar = bar;
@@ -62,21 +71,16 @@ public static partial class GameScene
         }
 
         screen.tapTopStartUI = Hint(panel.Transform, "Tap To Start", TapToStartText);
-        screen.tapToBuyUI = Hint(panel.Transform, "Tap To Buy", TapToBuyText);
         var overlay = DefaultControls.CreateImage(canvas.Transform, "Upgrade Overlay", Palette.Ink.WithAlpha(0.45f), Vector2.Zero, Vector2.Zero);
         DefaultControls.Stretch(overlay.RectTransform);
         overlay.raycastTarget = false;
         overlay.SceneObject.SetActive(false);
         screen.overlayUI = overlay.SceneObject;
 
-        var honey = DefaultControls.CreateImage(canvas.Transform, "Honey Counter", Palette.Ink.WithAlpha(0.55f), new Vector2(-190f, -70f), new Vector2(300f, 96f));
-        honey.RectTransform.AnchorMin = honey.RectTransform.AnchorMax = new Vector2(1f, 1f);
-        honey.sprite = SpriteFactory.RoundedRectangle(new Vector2(3f, 0.96f), 0.48f, Color.White);
-        honey.raycastTarget = false;
-        var jar = DefaultControls.CreateImage(honey.Transform, "Jar", Color.White, new Vector2(-105f, 4f), new Vector2(92f, 92f));
-        jar.sprite = GameArt.Sprite(engine, "honey-jar");
-        jar.raycastTarget = false;
-        var amount = Text(honey.Transform, "Amount", "0", 52f, new Vector2(30f, 0f), new Vector2(200f, 80f), Color.White);
+        // Above the overlay that dims the launch screen during the upgrade tutorial: it is that tutorial's instruction.
+        screen.tapToBuyUI = Hint(canvas.Transform, "Tap To Buy", TapToBuyText);
+
+        var (honey, amount) = HoneyCounter(canvas.Transform, new Vector2(-190f, -70f), new Vector2(1f, 1f));
         progress.Progress.softCurrencyUI = amount;
         screen.currencyUI = honey.SceneObject;
         return screen;
@@ -84,11 +88,12 @@ public static partial class GameScene
 
     private static SceneObject Hint(Transform parent, string name, string text)
     {
-        var plate = DefaultControls.CreateImage(parent, name, Palette.Ink.WithAlpha(0.6f), new Vector2(0f, 120f), new Vector2(1000f, 110f));
+        // Left of the middle, so it stays clear of the upgrade cards down the right-hand side.
+        var plate = DefaultControls.CreateImage(parent, name, Palette.Ink.WithAlpha(0.6f), new Vector2(-160f, 100f), new Vector2(920f, 104f));
         plate.RectTransform.AnchorMin = plate.RectTransform.AnchorMax = new Vector2(0.5f, 0f);
-        plate.sprite = SpriteFactory.RoundedRectangle(new Vector2(10f, 1.1f), 0.55f, Color.White);
+        plate.sprite = SpriteFactory.RoundedRectangle(new Vector2(9.2f, 1.04f), 0.52f, Color.White);
         plate.raycastTarget = false;
-        var label = Text(plate.Transform, "Text", text, 54f, Vector2.Zero, new Vector2(980f, 100f), Color.White);
+        var label = Text(plate.Transform, "Text", text, 48f, Vector2.Zero, new Vector2(900f, 96f), Color.White);
         label.SceneObject.AddComponent<Animator>().controller = LaunchAnimations.Of(parent.SceneObject.Engine).Breathe;
         plate.SceneObject.SetActive(false);
         return plate.SceneObject;

@@ -12,6 +12,7 @@ public static partial class GameScene
 {
     public const string ContinueText = "Tap to continue";
     public const string ClaimText = "Tap to claim your skill!";
+    public const string NewRideHint = "It waits for you in the garage";
 
     /// <summary>
     /// The screens of the end of a run on their canvas (the progress map, its prompts, the summary, the honey
@@ -80,14 +81,14 @@ public static partial class GameScene
 
     private static PerformancePopup Summary(Transform parent)
     {
-        var (shade, board) = EndPanel(parent, "Performance", "RUN SUMMARY", new Vector2(900f, 820f));
+        var (shade, board) = EndPanel(parent, "Performance", "RUN SUMMARY", new Vector2(900f, 880f));
         var popup = shade.SceneObject.AddComponent<PerformancePopup>();
         string[] names = ["Distance", "Best", "Best combo", "Average speed", "Top speed"];
         var values = new Label[names.Length];
         for (int i = 0; i < names.Length; i++)
         {
-            float y = 230f - (i * 95f);
-            var row = DefaultControls.CreateImage(board.Transform, names[i] + " Row", Palette.Ink.WithAlpha(i % 2 == 0 ? 0.08f : 0.02f), new Vector2(0f, y), new Vector2(760f, 84f));
+            float y = 250f - (i * 92f);
+            var row = DefaultControls.CreateImage(board.Transform, names[i] + " Row", Palette.Ink.WithAlpha(i % 2 == 0 ? 0.08f : 0.02f), new Vector2(0f, y), new Vector2(760f, 80f));
             row.raycastTarget = false;
             var label = Text(row.Transform, "Name", names[i], 42f, new Vector2(-170f, 0f), new Vector2(400f, 70f), Palette.Ink);
             label.alignment = TextAnchor.MiddleLeft;
@@ -96,11 +97,11 @@ public static partial class GameScene
         }
 
         (popup.scoreValue, popup.bestScoreValue, popup.maxComboValue, popup.averageSpeedValue, popup.maxSpeedValue) = (values[0], values[1], values[2], values[3], values[4]);
-        var record = Icon(board.Transform, "New Record", "icon-cup", new Vector2(-300f, -250f), new Vector2(130f, 130f));
-        Text(record.Transform, "Text", "NEW RECORD!", 46f, new Vector2(250f, 0f), new Vector2(400f, 70f), Palette.Coral);
+        var record = Icon(board.Transform, "New Record", "icon-cup", new Vector2(-185f, -218f), new Vector2(110f, 120f));
+        Text(record.Transform, "Text", "NEW RECORD!", 50f, new Vector2(270f, 0f), new Vector2(420f, 70f), Palette.Coral);
         popup.newHighScoreLabel = record.SceneObject;
-        popup.noHighScoreLabel = Text(board.Transform, "No Record", "Keep tossing to beat your best!", 36f, new Vector2(0f, -250f), new Vector2(760f, 60f), Palette.Ink).SceneObject;
-        popup.continueButton = NextButton(board.Transform, "Continue", "CONTINUE", -360f, null);
+        popup.noHighScoreLabel = Text(board.Transform, "No Record", "Keep tossing to beat your best!", 36f, new Vector2(0f, -218f), new Vector2(760f, 60f), Palette.Ink).SceneObject;
+        popup.continueButton = NextButton(board.Transform, "Continue", "CONTINUE", -330f, null);
         shade.SceneObject.SetActive(false);
         return popup;
     }
@@ -120,19 +121,20 @@ public static partial class GameScene
 
     private static NewCarPopup NewCarPanel(Transform parent, GameplayUI screen)
     {
-        var (shade, board) = EndPanel(parent, "New Car", "NEW RIDE!", new Vector2(900f, 720f));
+        var (shade, board) = EndPanel(parent, "New Car", "NEW RIDE!", new Vector2(900f, 780f));
         var popup = shade.SceneObject.AddComponent<NewCarPopup>();
-        Glow(board.Transform, 520f);
-        popup.carImage = Icon(board.Transform, "Car", "vehicle-cart", new Vector2(0f, 70f), new Vector2(520f, 230f));
+        Glow(board.Transform, 520f, 90f);
+        popup.carImage = Icon(board.Transform, "Car", "vehicle-cart", new Vector2(0f, 90f), new Vector2(520f, 230f));
         popup.carPreviews = new SceneObject?[GameVehicles.Looks.Length];
         for (int i = 0; i < GameVehicles.Looks.Length; i++)
         {
-            var name = Text(board.Transform, GameVehicles.Looks[i].Name, GameVehicles.Looks[i].Name, 64f, new Vector2(0f, -130f), new Vector2(800f, 90f), Palette.HoneyDeep);
+            var name = Text(board.Transform, GameVehicles.Looks[i].Name, GameVehicles.Looks[i].Name, 64f, new Vector2(0f, -110f), new Vector2(800f, 90f), Palette.HoneyDeep);
             name.SceneObject.SetActive(false);
             popup.carPreviews[i] = name.SceneObject;
         }
 
-        NextButton(board.Transform, "Continue", "CONTINUE", -270f, screen.ShowEnd);
+        Text(board.Transform, "Garage Hint", NewRideHint, 36f, new Vector2(0f, -185f), new Vector2(800f, 50f), Palette.WoodDark);
+        NextButton(board.Transform, "Continue", "CONTINUE", -290f, screen.ShowEnd);
         shade.SceneObject.SetActive(false);
         return popup;
     }
@@ -149,7 +151,7 @@ public static partial class GameScene
     private static void Ribbon(Transform parent, string text, Vector2 position)
     {
         var ribbon = Icon(parent, "Ribbon", "ui-ribbon", position, new Vector2(720f, 150f));
-        Text(ribbon.Transform, "Text", text, 62f, new Vector2(0f, 8f), new Vector2(600f, 100f), Color.White);
+        TitleText(ribbon.Transform, "Text", text, 62f, new Vector2(0f, 10f), new Vector2(600f, 100f), Palette.RedDark);
     }
 
     /// <summary>The curtain over the reload: it outlives the scene, so the copy a reload builds removes itself.</summary>
@@ -161,8 +163,10 @@ public static partial class GameScene
         DefaultControls.Stretch(curtain.RectTransform);
         curtain.sprite = SpriteFactory.Gradient(new Vector2(1f, 1f), Palette.HoneyLight, Palette.HoneyDeep);
         curtain.SceneObject.AddComponent<CanvasGroup>();
-        var face = Icon(curtain.Transform, "Bear", "bear-head", new Vector2(0f, 40f), new Vector2(300f, 300f));
-        Text(face.Transform, "Text", "Loading...", 64f, new Vector2(0f, -230f), new Vector2(600f, 90f), Palette.Ink);
+        TitleText(curtain.Transform, "Title", "PAWDLE TOSS", 120f, new Vector2(0f, 300f), new Vector2(1400f, 150f));
+        Glow(curtain.Transform, 560f, 0f, 40f);
+        var face = Icon(curtain.Transform, "Bear", "bear-head", new Vector2(0f, 0f), new Vector2(300f, 300f));
+        Text(face.Transform, "Text", "Loading...", 60f, new Vector2(0f, -270f), new Vector2(600f, 90f), Palette.Ink);
         var animator = curtain.SceneObject.AddComponent<Animator>();
         animator.controller = ScreenAnimations.Of(engine).Curtain;
         loading.curtainAnimation = animator;

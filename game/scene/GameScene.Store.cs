@@ -16,6 +16,8 @@ public static partial class GameScene
     /// <summary>Levels one round of the level bar holds; it wraps into the next colour.</summary>
     public const int LevelsPerBar = 5;
 
+    private const float LevelBarWidth = 230f;
+
     private static readonly Color[] LevelColors = [Palette.Honey, Palette.Leaf, Palette.Sky, Palette.Coral];
 
     /// <summary>The upgrade panel of the launch screen with its four items, and the buttons of the garage and the leagues.</summary>
@@ -27,9 +29,9 @@ public static partial class GameScene
         store.speedTitle = "Speed";
         store.speedDesc = "A faster ride";
         store.weightTitle = "Weight";
-        store.weightDesc = "A lighter bear: higher jumps";
+        store.weightDesc = "Jump higher";
         store.frictionTitle = "Bounce";
-        store.frictionDesc = "Less drag on the floor";
+        store.frictionDesc = "Less drag on the road";
 
         var root = DefaultControls.CreateRect(launch.Transform, "Upgrades", new Vector2(-340f, 0f), new Vector2(620f, 800f));
         root.AnchorMin = root.AnchorMax = new Vector2(1f, 0.5f);
@@ -37,7 +39,7 @@ public static partial class GameScene
         popup.layerID = GameServices.HudLayer;
         popup.tapToBuyUI = launch.tapToBuyUI;
         popup.overlayUI = launch.overlayUI;
-        Text(root.Transform, "Title", "UPGRADES", 54f, new Vector2(0f, 370f), new Vector2(600f, 70f), Color.White);
+        TitleText(root.Transform, "Title", "UPGRADES", 56f, new Vector2(0f, 372f), new Vector2(600f, 70f));
 
         store.tossItem = Item(root.Transform, store, launch, "Toss", "launcher-cannon", new Vector2(0f, 240f), Key.Digit1, StoreManager.TossIndex);
         store.speedItem = Item(root.Transform, store, launch, "Speed", "fx-dash-flame", new Vector2(0f, 50f), Key.Digit2, StoreManager.SpeedIndex);
@@ -53,7 +55,18 @@ public static partial class GameScene
         garage.SceneObject.SetActive(false);
         var league = HoneyButton(panel, "League Button", "LEAGUE", new Vector2(170f, -80f), new Vector2(280f, 110f), null, Key.L);
         league.RectTransform.AnchorMin = league.RectTransform.AnchorMax = new Vector2(0f, 1f);
+        Badge(garage, "vehicle-cart", new Vector2(68f, 32f));
+        Badge(league, "icon-cup", new Vector2(50f, 54f));
         return new StoreParts(popup, garage.SceneObject, league);
+    }
+
+    /// <summary>A small picture at the left of a button, its caption moved right to make room.</summary>
+    private static void Badge(Button button, string picture, Vector2 size)
+    {
+        Icon(button.Transform, "Badge", picture, new Vector2(-92f, 4f), size);
+        var caption = button.GetComponentInChildren<Label>(includeInactive: true)!;
+        caption.RectTransform.AnchoredPosition = new Vector2(32f, 0f);
+        caption.fontSize = 40f;
     }
 
     private static StoreItem Item(Transform parent, StoreManager store, PowerBarUI launch, string name, string picture, Vector2 position, Key key, int index)
@@ -62,20 +75,33 @@ public static partial class GameScene
         var card = Board(parent, name + " Upgrade", position, new Vector2(600f, 180f));
         var item = card.SceneObject.AddComponent<StoreItem>();
         item.powerBarUI = launch;
-        Icon(card.Transform, "Icon", picture, new Vector2(-220f, 0f), new Vector2(120f, 120f));
-        item.upgradeTossTitleUI = Text(card.Transform, "Title", UpgradeTitleFormat, 40f, new Vector2(-20f, 45f), new Vector2(300f, 50f), Palette.Ink);
-        item.upgradeTossDescUI = Text(card.Transform, "Description", "", 24f, new Vector2(-20f, 2f), new Vector2(300f, 34f), Palette.Ink);
+        var plate = DefaultControls.CreateImage(card.Transform, "Icon Plate", Palette.Ink.WithAlpha(0.12f), new Vector2(-210f, 0f), new Vector2(136f, 136f));
+        plate.sprite = SpriteFactory.RoundedRectangle(new Vector2(1f, 1f), 0.5f, Color.White);
+        plate.raycastTarget = false;
+        Icon(card.Transform, "Icon", picture, new Vector2(-210f, 0f), new Vector2(112f, 112f));
+
+        // The text column runs from the icon to the price button, left-aligned so the rows line up.
+        item.upgradeTossTitleUI = Text(card.Transform, "Title", UpgradeTitleFormat, 36f, new Vector2(-12f, 44f), new Vector2(250f, 48f), Palette.Ink);
+        item.upgradeTossTitleUI.alignment = TextAnchor.MiddleLeft;
+        item.upgradeTossDescUI = Text(card.Transform, "Description", "", 23f, new Vector2(-12f, 4f), new Vector2(250f, 32f), Palette.WoodDark);
+        item.upgradeTossDescUI.alignment = TextAnchor.MiddleLeft;
 
         // An item loaded at a level past the colours keeps the fill's own colour: the last one.
-        var bar = Bar(card.Transform, "Level Bar", new Vector2(-20f, -48f), new Vector2(290f, 24f), LevelColors[^1]);
+        var bar = Bar(card.Transform, "Level Bar", new Vector2(-22f, -44f), new Vector2(LevelBarWidth, 22f), LevelColors[^1]);
         bar.MaxValue = LevelsPerBar;
         bar.WholeNumbers = true;
         bar.GetComponent<Image>()!.color = Palette.Ink.WithAlpha(0.25f);
         item.sliderCount = bar;
         item.sliderFillImage = bar.fillRect!.GetComponent<Image>();
         item.sliderColors = LevelColors;
+        for (int step = 1; step < LevelsPerBar; step++)
+        {
+            // The bar reads as a row of level steps.
+            var notch = DefaultControls.CreateImage(bar.Transform, "Step", Palette.Cream.WithAlpha(0.8f), new Vector2((step * LevelBarWidth / LevelsPerBar) - (LevelBarWidth / 2f), 0f), new Vector2(4f, 22f));
+            notch.raycastTarget = false;
+        }
 
-        var buy = HoneyButton(card.Transform, "Buy", "", new Vector2(200f, -5f), new Vector2(170f, 110f), null, key);
+        var buy = HoneyButton(card.Transform, "Buy", "", new Vector2(196f, -2f), new Vector2(170f, 104f), null, key);
         item.upgradeTossButtonUI = buy;
         Icon(buy.Transform, "Honey", "honey-jar", new Vector2(-52f, 0f), new Vector2(56f, 56f));
         var price = buy.GetComponentInChildren<Label>(includeInactive: true)!;
@@ -84,10 +110,11 @@ public static partial class GameScene
         var priceAnim = buy.SceneObject.AddComponent<Animator>();
         priceAnim.controller = ReadyController(engine);
         item.labelPrice = priceAnim;
-        item.iconCaution = Icon(buy.Transform, "Caution", "icon-caution", new Vector2(78f, 48f), new Vector2(48f, 48f));
-        item.iconCaution2 = Icon(card.Transform, "Caution Icon", "icon-caution", new Vector2(-170f, 55f), new Vector2(40f, 40f));
 
-        var effect = Icon(card.Transform, "Upgrade Effect", "fx-perfect-toss", new Vector2(-220f, 0f), new Vector2(220f, 220f));
+        // One "you can buy this" cue per card: the badge on the price, which also breathes while affordable.
+        item.iconCaution = Icon(buy.Transform, "Caution", "icon-caution", new Vector2(74f, 44f), new Vector2(46f, 46f));
+
+        var effect = Icon(card.Transform, "Upgrade Effect", "fx-perfect-toss", new Vector2(-210f, 0f), new Vector2(220f, 220f));
         effect.SceneObject.AddComponent<CanvasGroup>();
         effect.SceneObject.AddComponent<Animator>().controller = BurstController(engine);
         effect.SceneObject.SetActive(false);

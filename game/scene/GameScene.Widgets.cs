@@ -9,6 +9,8 @@ namespace Pawdle.Toss;
 
 public static partial class GameScene
 {
+    private static readonly Color DisabledTint = new(0.62f, 0.6f, 0.58f, 1f);
+
     /// <summary>A wooden board with a cream face: the frame of every panel between runs.</summary>
     private static Image Board(Transform parent, string name, Vector2 position, Vector2 size)
     {
@@ -24,6 +26,9 @@ public static partial class GameScene
         var button = DefaultControls.CreateButton(parent, name, caption, position, size);
         var face = button.GetComponent<Image>()!;
         face.sprite = GameArt.Sprite(parent.SceneObject.Engine, picture);
+
+        // A button that cannot be pressed yet stays solid and turns dull, instead of fading into what lies behind it.
+        button.colors.disabledColor = DisabledTint;
         var label = button.GetComponentInChildren<Label>(includeInactive: true)!;
         label.color = Palette.Ink;
         label.fontSize = size.Y * 0.42f;
@@ -48,10 +53,10 @@ public static partial class GameScene
         HoneyButton(board, name, caption, new Vector2(0f, y), new Vector2(380f, 120f), onClick, Key.Space, alternateKey: Key.Enter);
 
     /// <summary>A slowly turning burst of light behind a prize.</summary>
-    private static void Glow(Transform board, float size)
+    private static void Glow(Transform board, float size, float y = 60f, float degreesPerSecond = 30f)
     {
-        var glow = Icon(board, "Glow", "fx-perfect-toss", new Vector2(0f, 60f), new Vector2(size, size));
-        glow.SceneObject.AddComponent<AutoRotate>().rotationSpeed = new Vector3(0f, 0f, 30f);
+        var glow = Icon(board, "Glow", "fx-perfect-toss", new Vector2(0f, y), new Vector2(size, size));
+        glow.SceneObject.AddComponent<AutoRotate>().rotationSpeed = new Vector3(0f, 0f, degreesPerSecond);
     }
 
     /// <summary>A full-screen tap with its hint plate at the bottom, pressed by Space or Enter too; hidden until asked for.</summary>
@@ -74,6 +79,28 @@ public static partial class GameScene
         label.SceneObject.AddComponent<Grove.Animation.Animator>().controller = LaunchAnimations.Of(parent.SceneObject.Engine).Breathe;
         tap.SceneObject.SetActive(false);
         return tap.SceneObject;
+    }
+
+    /// <summary>A white title with a soft drop shadow under it, so it stands out from any backdrop.</summary>
+    private static Label TitleText(Transform parent, string name, string text, float size, Vector2 position, Vector2 box, Color? shadow = null)
+    {
+        var under = Text(parent, name + " Shadow", text, size, position + new Vector2(0f, -size * 0.08f), box, shadow ?? Palette.Ink.WithAlpha(0.6f));
+        under.raycastTarget = false;
+        var label = Text(parent, name, text, size, position, box, Color.White);
+        label.raycastTarget = false;
+        return label;
+    }
+
+    /// <summary>The honey balance on its dark pill, a jar at its left, anchored to a corner of the screen.</summary>
+    private static (Image Plate, Label Amount) HoneyCounter(Transform parent, Vector2 position, Vector2 corner)
+    {
+        var plate = DefaultControls.CreateImage(parent, "Honey Counter", Palette.Ink.WithAlpha(0.55f), position, new Vector2(300f, 96f));
+        plate.RectTransform.AnchorMin = plate.RectTransform.AnchorMax = corner;
+        plate.sprite = SpriteFactory.RoundedRectangle(new Vector2(3f, 0.96f), 0.48f, Color.White);
+        plate.raycastTarget = false;
+        Icon(plate.Transform, "Jar", "honey-jar", new Vector2(-105f, 4f), new Vector2(92f, 92f));
+        var amount = Text(plate.Transform, "Amount", "0", 52f, new Vector2(30f, 0f), new Vector2(200f, 80f), Color.White);
+        return (plate, amount);
     }
 
     /// <summary>A picture of the game's art as a UI image that lets taps through.</summary>

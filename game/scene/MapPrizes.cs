@@ -84,7 +84,11 @@ public sealed class MapPrizes
         }
 
         Picture(body.Transform, "Ring", "prize-bubble", Vector2.Zero, new Vector2(BubbleSize, BubbleSize));
-        var meters = DefaultControls.CreateLabel(root.Transform, ScreenAnimations.BubbleLabel, "0m", 11f, new Vector2(0f, -30f), new Vector2(60f, 14f));
+        // The meters sit on a small plate above the bubble, clear of the flags on the road below.
+        var plate = DefaultControls.CreateImage(root.Transform, ScreenAnimations.BubbleLabel, Palette.Cream.WithAlpha(0.85f), new Vector2(0f, 30f), new Vector2(40f, 13f));
+        plate.sprite = Grove.Rendering.SpriteFactory.RoundedRectangle(new Vector2(4f, 1.3f), 0.5f, Grove.Rendering.Color.White);
+        plate.raycastTarget = false;
+        var meters = DefaultControls.CreateLabel(plate.Transform, "Text", "0m", 10f, Vector2.Zero, new Vector2(40f, 13f));
         meters.color = Palette.Ink;
         meters.raycastTarget = false;
         bubble.metersLabel = meters;

@@ -22,8 +22,8 @@ public sealed class PerformancePopup : Component
     {
         newHighScoreLabel?.SetActive(isNewHighScore);
         noHighScoreLabel?.SetActive(!isNewHighScore);
-        Write(scoreValue, count.ToString(CultureInfo.InvariantCulture));
-        Write(bestScoreValue, best.ToString(CultureInfo.InvariantCulture));
+        Write(scoreValue, Meters(count));
+        Write(bestScoreValue, Meters(best));
     }
 
     public void SetAverageSpeed(float count) => Write(averageSpeedValue, Speed(count));
@@ -34,6 +34,9 @@ public sealed class PerformancePopup : Component
     public void OnContinue() => GameplayUI.Instance?.OnPerformanceContinue();
 
     protected override void Start() => continueButton?.onClick.AddListener(OnContinue);
+
+    /// <summary>Meters written as the map writes them, so a distance reads the same on every screen.</summary>
+    private static string Meters(int meters) => string.Format(CultureInfo.InvariantCulture, "{0}m", meters);
 
     private static string Speed(float units) => string.Format(CultureInfo.InvariantCulture, "{0}km/h", DistanceUI.Kmh(units));
 

@@ -32,6 +32,12 @@ public sealed partial class ProgressionPopup : Component
     public Image? lockIcon;
     public Label? lockText;
 
+    /// <summary>Says what <see cref="lockText"/>'s distance is: the next league's goal, or where the league just won opened.</summary>
+    public Label? lockCaption;
+
+    public const string LockedCaption = "Next league at";
+    public const string UnlockedCaption = "Unlocked at";
+
     private bool loaded;
 
     /// <summary>The league the panel shows, the last one when every league is unlocked.</summary>
@@ -221,6 +227,11 @@ public sealed partial class ProgressionPopup : Component
         if (lockIcon is not null)
         {
             lockIcon.sprite = icon;
+        }
+
+        if (lockCaption is not null)
+        {
+            lockCaption.Text = icon == giftLabel ? UnlockedCaption : LockedCaption;
         }
     }
 }

@@ -34,6 +34,12 @@ public sealed class SliderLabelDistance : Component
     public bool followScroll;
     public Image? handleImage;
     public Sprite? handleCup;
+
+    /// <summary>The plate the meters sit on, if any; it moves with them.</summary>
+    public RectTransform? labelPlate;
+
+    /// <summary>Where the meters (or their plate) move when the flag turns into the cup: beside it.</summary>
+    public Vector2 cupLabelPosition;
     public Slider? slider;
     public int targetDistance;
     public int distance;
@@ -61,6 +67,11 @@ public sealed class SliderLabelDistance : Component
         if (handleImage is not null)
         {
             handleImage.sprite = handleCup;
+        }
+
+        if ((labelPlate ?? labelDistance?.RectTransform) is { } moved)
+        {
+            moved.AnchoredPosition = cupLabelPosition;
         }
 
         AudioManager.Instance?.PlayFx("HiScore");
@@ -93,7 +104,11 @@ public sealed class SliderLabelDistance : Component
         if (followScroll && mapRect is not null && flagRect is not null && scrollRect is not null
             && flagRect.Transform.Position.X > scrollRect.Transform.Position.X)
         {
-            mapRect.AnchoredPosition -= new Vector2(speed * Time.DeltaTime, 0f);
+            // The route stops at its end: it never scrolls so far that the window shows past it.
+            float shown = mapRect.ParentRect?.Rect.width ?? 0f;
+            float end = shown - mapRect.Rect.width;
+            float x = Math.Max(end, mapRect.AnchoredPosition.X - (speed * Time.DeltaTime));
+            mapRect.AnchoredPosition = new Vector2(Math.Min(mapRect.AnchoredPosition.X, x), mapRect.AnchoredPosition.Y);
         }
 
         if (slider is not null && distance < targetDistance)

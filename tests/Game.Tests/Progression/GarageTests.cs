@@ -76,6 +76,35 @@ public sealed class GarageTests : ScriptedPlayerFixture
     }
 
     [Fact]
+    public void The_garage_says_which_vehicle_is_ridden_owned_or_locked_and_offers_only_the_action_that_applies()
+    {
+        OpenGarage(honey: 900);
+        var ui = Garage.garageUI!;
+        AssertShown(Garage.RidingText, select: false, buy: false);
+        Assert.Equal("900", Garage.honeyLabel!.Text);
+        Assert.Equal(GameVehicles.Looks.Select((_, i) => i != 0), ui.lockIcons.Select(icon => icon!.ActiveSelf));
+
+        PressKey(Key.Right);
+        AssertShown(Garage.LockedText, select: false, buy: true);
+        Assert.Equal(ui.carIcons[1]!.GetComponentInParent<Grove.UI.Button>()!.RectTransform.AnchoredPosition, ui.selectionFrame!.AnchoredPosition);
+
+        Garage.BuyCar();
+        AssertShown(Garage.OwnedText, select: true, buy: false);
+        Assert.Equal("100", Garage.honeyLabel.Text);
+        Assert.False(ui.lockIcons[1]!.ActiveSelf);
+
+        PressKey(Key.Enter);
+        AssertShown(Garage.RidingText, select: false, buy: false);
+    }
+
+    private static void AssertShown(string state, bool select, bool buy)
+    {
+        Assert.Equal(state, Garage.carStateLabel!.Text);
+        Assert.Equal(select, Garage.buttonSelect!.SceneObject.ActiveSelf);
+        Assert.Equal(buy, Garage.buttonBuy!.SceneObject.ActiveSelf);
+    }
+
+    [Fact]
     public void A_locked_vehicle_cannot_be_ridden_and_a_bought_one_rides_on_from_run_to_run()
     {
         OpenGarage(honey: 900);

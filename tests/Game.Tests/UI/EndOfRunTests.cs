@@ -83,8 +83,8 @@ public sealed class EndOfRunTests : ScriptedPlayerFixture
         var summary = Screen.performancePopup!;
         Assert.Equal(record, summary.newHighScoreLabel!.ActiveSelf);
         Assert.Equal(!record, summary.noHighScoreLabel!.ActiveSelf);
-        Assert.Equal(meters.ToString(System.Globalization.CultureInfo.InvariantCulture), summary.scoreValue!.Text);
-        Assert.Equal(bestAfter.ToString(System.Globalization.CultureInfo.InvariantCulture), summary.bestScoreValue!.Text);
+        Assert.Equal(meters.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m", summary.scoreValue!.Text);
+        Assert.Equal(bestAfter.ToString(System.Globalization.CultureInfo.InvariantCulture) + "m", summary.bestScoreValue!.Text);
     }
 
     [Fact]
@@ -159,6 +159,26 @@ public sealed class EndOfRunTests : ScriptedPlayerFixture
         Assert.Equal(4, GamePreferences.Instance.NumOfPlays);
         Assert.Equal(map.powerCans[1]!.Transform.Position.X, map.currentAnimation.Transform.Position.X, 1f);
         Assert.Equal(3.5f, map.currentAnimation.Transform.LocalScale.X, 0.01f);
+    }
+
+    [Theory]
+    [InlineData(300, false)]
+    [InlineData(6000, true)]
+    [InlineData(15000, true)]
+    public void The_map_scrolls_to_keep_the_run_flag_in_its_window_and_stops_at_the_end_of_the_route(int meters, bool scrolls)
+    {
+        LoadPlayer(finishedRuns: 3);
+        EndRunAt(meters);
+        Host.Step(8 * 60);
+
+        var marker = Screen.mapUI!.sliderLabelDistance!;
+        var route = marker.mapRect!;
+        float window = route.ParentRect!.Rect.width;
+        Assert.Equal(scrolls, route.AnchoredPosition.X < 0f);
+        Assert.True(route.AnchoredPosition.X >= window - route.Rect.width - 0.01f, $"The route scrolled to {route.AnchoredPosition.X}, past its end.");
+        var flag = marker.flagRect!.ScreenRect;
+        var view = route.ParentRect.ScreenRect;
+        Assert.InRange(flag.x + (flag.width / 2f), view.x, view.x + view.width);
     }
 
     [Fact]

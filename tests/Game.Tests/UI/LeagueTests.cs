@@ -37,6 +37,7 @@ public sealed class LeagueTests : ScriptedPlayerFixture
         Assert.True(Panel.panelNewParty!.ActiveSelf);
         Assert.True(Panel.parties[1].partyObject!.ActiveSelf);
         Assert.Equal("1000 meters", Panel.lockText!.Text);
+        Assert.Equal(ProgressionPopup.UnlockedCaption, Panel.lockCaption!.Text);
         CloseLeagues();
         Assert.Equal("{\"unlockedParties\":[true,true,false]}", File.ReadAllText(RecordFile));
 
@@ -44,6 +45,7 @@ public sealed class LeagueTests : ScriptedPlayerFixture
         Assert.Equal((1000f, 4000f, 1500f), (Panel.progressionSlider.MinValue, Panel.progressionSlider.MaxValue, Panel.progressionSlider.Value));
         Assert.Same(Panel.lockedLabel, Panel.lockIcon.sprite);
         Assert.Equal("3000 meters", Panel.lockText.Text);
+        Assert.Equal(ProgressionPopup.LockedCaption, Panel.lockCaption.Text);
         Assert.Equal("Sunset League", Panel.partyName!.Text);
     }
 
@@ -59,6 +61,7 @@ public sealed class LeagueTests : ScriptedPlayerFixture
         Assert.False(Panel.parties[0].partyObject!.ActiveSelf);
         Assert.Same(Panel.giftLabel, Panel.lockIcon!.sprite);
         Assert.Equal("3000 meters", Panel.lockText!.Text);
+        Assert.Equal(ProgressionPopup.UnlockedCaption, Panel.lockCaption!.Text);
     }
 
     [Fact]
