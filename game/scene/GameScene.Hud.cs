@@ -10,7 +10,13 @@ namespace Pawdle.Toss;
 
 public static partial class GameScene
 {
-    private static readonly Color BestFill = Color.FromHex("8EC5FF");
+    private static readonly Color BestFill = Color.FromHex("7FD0FF");
+
+    /// <summary>The face of the head-up plates: the deep blue of the sky's top, darker, so white text reads on it.</summary>
+    private static readonly Color HudFace = Color.FromHex("1D5AA0");
+
+    /// <summary>Width of the ink outline round the head-up bars and plates, in interface units.</summary>
+    private const float RimWidth = 6f;
 
     /// <summary>The run's head-up display: distance and best bars, next prize, record badge and speed; transparent until the launch.</summary>
     private static HudParts BuildHud(Engine engine)
@@ -24,10 +30,10 @@ public static partial class GameScene
 
         var top = DefaultControls.CreateRect(root.Transform, "Distance Bars", new Vector2(0f, -70f), new Vector2(1000f, 120f));
         top.AnchorMin = top.AnchorMax = new Vector2(0.5f, 1f);
-        hud.currentDistanceSlider = Bar(top.Transform, "Distance Bar", new Vector2(0f, 18f), new Vector2(900f, 44f), Palette.Honey);
-        hud.maxDistanceSlider = Bar(top.Transform, "Best Bar", new Vector2(0f, -22f), new Vector2(900f, 16f), BestFill);
+        hud.currentDistanceSlider = FramedBar(top.Transform, "Distance Bar", new Vector2(0f, 18f), new Vector2(900f, 44f), Palette.Honey, Palette.Cream);
+        hud.maxDistanceSlider = FramedBar(top.Transform, "Best Bar", new Vector2(0f, -26f), new Vector2(900f, 16f), BestFill, Palette.Cream);
         hud.currentDistanceValue = Text(hud.currentDistanceSlider.Transform, "Distance", "0 m", 38f, Vector2.Zero, new Vector2(400f, 44f), Palette.Ink);
-        hud.maxDistanceValue = Text(hud.maxDistanceSlider.Transform, "Best", "0 m", 26f, new Vector2(0f, -26f), new Vector2(400f, 30f), Palette.Ink);
+        hud.maxDistanceValue = Text(hud.maxDistanceSlider.Transform, "Best", "0 m", 28f, new Vector2(0f, -30f), new Vector2(400f, 32f), Palette.Ink);
 
         var gift = DefaultControls.CreateImage(top.Transform, "Next Prize", Color.White, new Vector2(500f, 18f), new Vector2(110f, 110f));
         gift.raycastTarget = false;
@@ -46,12 +52,58 @@ public static partial class GameScene
         badge.SceneObject.SetActive(false);
         hud.newHighScoreUI = badge.SceneObject;
 
-        var meter = DefaultControls.CreateImage(root.Transform, "Speedometer", Palette.Ink.WithAlpha(0.55f), new Vector2(-190f, 70f), new Vector2(300f, 84f));
+        // Opaque, so clouds drifting behind never show through as grey smudges.
+        var meter = HudPlate(root.Transform, "Speedometer", new Vector2(-190f, 70f), new Vector2(300f, 84f));
         meter.RectTransform.AnchorMin = meter.RectTransform.AnchorMax = new Vector2(1f, 0f);
-        meter.sprite = SpriteFactory.RoundedRectangle(new Vector2(3f, 0.84f), 0.42f, Color.White);
-        meter.raycastTarget = false;
         hud.speedValue = Text(meter.Transform, "Speed", "0/0kmh", 44f, Vector2.Zero, new Vector2(280f, 70f), Color.White);
         return new HudParts(canvas, group, hud);
+    }
+
+    /// <summary>A head-up plate: an ink rim round an opaque dark-blue face with a soft highlight along its top.</summary>
+    private static Image HudPlate(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var rim = DefaultControls.CreateImage(parent, name, Palette.Ink, position, size + new Vector2(RimWidth * 2f, RimWidth * 2f));
+        rim.sprite = SpriteFactory.RoundedRectangle((size / 100f) + new Vector2(RimWidth / 50f, RimWidth / 50f), (size.Y + (RimWidth * 2f)) / 200f, Color.White);
+        rim.raycastTarget = false;
+        var face = DefaultControls.CreateImage(rim.Transform, "Face", HudFace, Vector2.Zero, size);
+        face.sprite = SpriteFactory.RoundedRectangle(size / 100f, size.Y / 200f, Color.White);
+        face.raycastTarget = false;
+        Gloss(face.Transform, size * new Vector2(1f, 0.7f));
+        return rim;
+    }
+
+    /// <summary>
+    /// A bar in an ink rim over a <paramref name="track"/> face, with a highlight across its top half: the look of
+    /// every bar of the run. Rim and track are the bar's own first children, so hiding the bar hides them too.
+    /// </summary>
+    private static Slider FramedBar(Transform parent, string name, Vector2 position, Vector2 size, Color fill, Color track, bool gloss = true)
+    {
+        var bar = Bar(parent, name, position, size, fill);
+        var back = bar.GetComponent<Image>()!;
+        back.color = Color.White.WithAlpha(0f);
+        var outer = size + new Vector2(RimWidth * 2f, RimWidth * 2f);
+        var rim = DefaultControls.CreateImage(bar.Transform, "Rim", Palette.Ink, Vector2.Zero, outer);
+        rim.sprite = SpriteFactory.RoundedRectangle(outer / 100f, outer.Y / 200f, Color.White);
+        rim.raycastTarget = false;
+        var face = DefaultControls.CreateImage(bar.Transform, "Track", track, Vector2.Zero, size);
+        face.sprite = back.sprite;
+        face.raycastTarget = false;
+        face.Transform.SetAsFirstSibling();
+        rim.Transform.SetAsFirstSibling();
+        if (gloss)
+        {
+            Gloss(bar.Transform, size);
+        }
+
+        return bar;
+    }
+
+    private static void Gloss(Transform parent, Vector2 size)
+    {
+        var glossSize = new Vector2(size.X - size.Y, size.Y * 0.3f);
+        var gloss = DefaultControls.CreateImage(parent, "Gloss", Color.White.WithAlpha(0.3f), new Vector2(0f, size.Y * 0.22f), glossSize);
+        gloss.sprite = SpriteFactory.RoundedRectangle(glossSize / 100f, glossSize.Y / 200f, Color.White);
+        gloss.raycastTarget = false;
     }
 
     private static Slider Bar(Transform parent, string name, Vector2 position, Vector2 size, Color fill)
