@@ -162,11 +162,11 @@ public static class GamePopups
         popup.comboAnimation = animator;
         var face = DefaultControls.CreateImage(counter.Transform, "Face", Palette.Coral, Vector2.Zero, new Vector2(260f, 120f));
         face.sprite = SpriteFactory.RoundedRectangle(new Vector2(2.6f, 1.2f), 0.6f, Color.White);
-        var gloss = DefaultControls.CreateImage(counter.Transform, "Gloss", Color.White.WithAlpha(0.3f), new Vector2(0f, 34f), new Vector2(200f, 30f));
-        gloss.sprite = SpriteFactory.RoundedRectangle(new Vector2(2f, 0.3f), 0.15f, Color.White);
-        var caption = DefaultControls.CreateLabel(counter.Transform, "Caption", ComboText, 30f, new Vector2(0f, 80f), new Vector2(250f, 40f));
-        caption.color = Palette.Ink;
-        var value = DefaultControls.CreateLabel(counter.Transform, "Value", "x2", 84f, new Vector2(0f, -4f), new Vector2(250f, 110f));
+        var gloss = DefaultControls.CreateImage(counter.Transform, "Gloss", Color.White.WithAlpha(0.25f), new Vector2(0f, 36f), new Vector2(210f, 34f));
+        gloss.sprite = SpriteFactory.RoundedRectangle(new Vector2(2.1f, 0.34f), 0.17f, Color.White);
+        var caption = DefaultControls.CreateLabel(counter.Transform, "Caption", ComboText, 28f, new Vector2(0f, 38f), new Vector2(250f, 36f));
+        caption.color = Palette.Cream;
+        var value = DefaultControls.CreateLabel(counter.Transform, "Value", "x2", 76f, new Vector2(0f, -14f), new Vector2(250f, 90f));
         value.color = Color.White;
         popup.comboValue = value;
         counter.SceneObject.SetActive(false);
