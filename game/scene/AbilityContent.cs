@@ -86,7 +86,10 @@ public sealed class AbilityContent
     /// <summary>The ribbon of the new-skill popup.</summary>
     public Sprite Banner { get; }
 
-    /// <summary>The indicator's controller: the trigger "Swipe" punches the plate and flashes it white.</summary>
+    /// <summary>
+    /// The indicator's controller: the trigger "Swipe" punches the plate and flashes it white, briefly, so the
+    /// cool-down shade under the flash shows for most of the time the swipe is blocked.
+    /// </summary>
     public AnimatorController Flash { get; }
 
     /// <summary>A honey pickup, tagged for the bear's contacts, for the course to place.</summary>
@@ -110,7 +113,7 @@ public sealed class AbilityContent
         clip.AddCurve(string.Empty, AnimationProperty.LocalScaleX, punch);
         clip.AddCurve(string.Empty, AnimationProperty.LocalScaleY, punch);
         clip.AddCurve(string.Empty, AnimationProperty.LocalRotationZ, new Curve(new Keyframe(0f, 0f), new Keyframe(0.1f, 10f), new Keyframe(0.3f, -4f), new Keyframe(0.6f, 0f)));
-        clip.AddCurve(FlashName, AnimatedPropertyNames.ColorA, new Curve(new Keyframe(0f, 0.95f), new Keyframe(0.25f, 0.75f), new Keyframe(0.6f, 0f)));
+        clip.AddCurve(FlashName, AnimatedPropertyNames.ColorA, new Curve(new Keyframe(0f, 0.9f), new Keyframe(0.2f, 0f)));
         var swipe = controller.AddState(CurrentSkillIndicator.SwipeTrigger, clip);
         controller.AddTrigger(CurrentSkillIndicator.SwipeTrigger);
         controller.AddAnyStateTransition(swipe).When(AnimatorCondition.Trigger(CurrentSkillIndicator.SwipeTrigger));
