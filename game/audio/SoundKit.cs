@@ -254,6 +254,32 @@ public static class SoundKit
         return AudioClip.FromSamples(name, samples, 1, Rate);
     }
 
+    /// <summary>
+    /// Turns a loop round so it starts at its quietest sample among the last <paramref name="searchSeconds"/>: the
+    /// loop sounds the same, but the first time it plays it starts in near silence instead of on a loud sample.
+    /// </summary>
+    public static void StartQuietly(float[] loop, float searchSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        int search = Math.Min(Frames(searchSeconds), loop.Length);
+        int quietest = 0;
+        float quietestLevel = loop.Length > 0 ? Math.Abs(loop[0]) : 0f;
+        for (int i = loop.Length - search; i < loop.Length; i++)
+        {
+            if (Math.Abs(loop[i]) < quietestLevel)
+            {
+                quietest = i;
+                quietestLevel = Math.Abs(loop[i]);
+            }
+        }
+
+        if (quietest > 0)
+        {
+            float[] turned = [.. loop.AsSpan(quietest), .. loop.AsSpan(0, quietest)];
+            turned.CopyTo(loop, 0);
+        }
+    }
+
     private static void Scale(Span<float> samples, float gain)
     {
         for (int i = 0; i < samples.Length; i++)

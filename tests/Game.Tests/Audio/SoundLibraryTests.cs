@@ -119,6 +119,22 @@ public sealed class SoundLibraryTests : AudioFixture
         }
     }
 
+    [Fact]
+    public void Music_tracks_start_in_near_silence_so_their_first_play_cannot_click()
+    {
+        Assert.All(MusicTracks.All, track => Assert.True(Math.Abs(track.Samples[0]) < 0.01f, $"{track.Name} starts at {track.Samples[0]}"));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0.5f, 0.4f, 0.3f, 0.001f, 0.2f }, new[] { 0.001f, 0.2f, 0.5f, 0.4f, 0.3f })]
+    [InlineData(new[] { 0f, 0.4f, 0.3f, 0.1f, 0.2f }, new[] { 0f, 0.4f, 0.3f, 0.1f, 0.2f })]
+    public void A_loop_is_turned_to_start_at_the_quietest_sample_of_its_tail(float[] loop, float[] expected)
+    {
+        // Three samples of search: the tail is the last three.
+        SoundKit.StartQuietly(loop, 3f / SoundKit.Rate);
+        Assert.Equal(expected, loop);
+    }
+
     /// <summary>The ear hears loudness, not peaks: levels are compared over a tenth of a second.</summary>
     [Fact]
     public void The_music_is_heard_at_least_3_dB_below_every_effect()
