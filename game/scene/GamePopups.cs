@@ -23,6 +23,9 @@ public static class GamePopups
     /// <summary>The end-of-run banners show over the panels' title ribbons, clear of the figures below them.</summary>
     private const float BannerHeight = 420f;
 
+    /// <summary>The burst behind a rating banner: wider than the banner is tall, clear of the bars above it.</summary>
+    private const float BurstSize = 380f;
+
     /// <summary>A skill's slot: its dark rim, the plate inside it, the icon, and the corner badges.</summary>
     private const float SlotSize = 138f;
     private const float PlateSize = 124f;
@@ -125,7 +128,7 @@ public static class GamePopups
         popup.layerID = GameServices.PopupLayer;
         root.AddComponent<RatingBanner>();
         // A slowly turning burst behind the banner, then an ink outline, the rim, the face and its highlight.
-        var burst = DefaultControls.CreateImage(root.Transform, "Burst", Color.White.WithAlpha(0.85f), Vector2.Zero, new Vector2(560f, 560f));
+        var burst = DefaultControls.CreateImage(root.Transform, "Burst", Color.White.WithAlpha(0.7f), Vector2.Zero, new Vector2(BurstSize, BurstSize));
         burst.sprite = GameArt.Sprite(engine, "fx-perfect-toss");
         burst.raycastTarget = false;
         burst.SceneObject.AddComponent<AutoRotate>().rotationSpeed = new Vector3(0f, 0f, 40f);

@@ -43,10 +43,15 @@ public static partial class GameScene
         giftAnimator.controller = PulseController(engine, "Gift", "Start", 1.6f);
         hud.giftAnimation = giftAnimator;
 
-        var badge = DefaultControls.CreateImage(root.Transform, "New Record", Palette.Coral, new Vector2(0f, -190f), new Vector2(420f, 80f));
+        // The record badge: an ink outline round a coral face with its highlight, the cup and the words.
+        var badge = DefaultControls.CreateImage(root.Transform, "New Record", Palette.Ink, new Vector2(0f, -190f), new Vector2(492f, 96f));
         badge.RectTransform.AnchorMin = badge.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
-        badge.sprite = SpriteFactory.RoundedRectangle(new Vector2(4.2f, 0.8f), 0.4f, Color.White);
-        Text(badge.Transform, "Text", "NEW RECORD!", 44f, Vector2.Zero, new Vector2(400f, 70f), Color.White);
+        badge.sprite = SpriteFactory.RoundedRectangle(new Vector2(4.92f, 0.96f), 0.48f, Color.White);
+        var badgeFace = DefaultControls.CreateImage(badge.Transform, "Face", Palette.Coral, Vector2.Zero, new Vector2(480f, 84f));
+        badgeFace.sprite = SpriteFactory.RoundedRectangle(new Vector2(4.8f, 0.84f), 0.42f, Color.White);
+        Gloss(badgeFace.Transform, new Vector2(480f, 84f));
+        Icon(badge.Transform, "Cup", "icon-cup", new Vector2(-185f, 4f), new Vector2(84f, 84f));
+        Text(badge.Transform, "Text", GamePopups.NewRecordText, 46f, new Vector2(35f, 0f), new Vector2(400f, 70f), Color.White);
         badge.SceneObject.AddComponent<CanvasGroup>();
         badge.SceneObject.AddComponent<Animator>().controller = LaunchAnimations.Of(engine).Banner;
         badge.SceneObject.SetActive(false);

@@ -87,12 +87,13 @@ public static partial class GameScene
     {
         var shade = Shade(parent, "Tutorial Stamina", 0.35f);
         var panel = shade.SceneObject.AddComponent<TutorialStamina>();
-        var plate = Icon(shade.Transform, "Plate", "tutorial-panel", new Vector2(0f, 60f), HintPlateSize);
+        // Above the bear, who rides across the middle of the screen, so the hint never hides it.
+        var plate = Icon(shade.Transform, "Plate", "tutorial-panel", new Vector2(0f, 250f), HintPlateSize);
         panel.howtoplayPanel = plate.SceneObject;
         Icon(plate.Transform, "Stamina", AbilityContent.StaminaIconName, new Vector2(-380f, 0f), new Vector2(150f, 150f));
         Text(plate.Transform, "Cost", StaminaHintCost, 48f, new Vector2(90f, 38f), new Vector2(760f, 70f), Palette.Ink);
-        Text(plate.Transform, "Honey", StaminaHintHoney, 48f, new Vector2(90f, -38f), new Vector2(760f, 70f), Palette.HoneyDeep);
-        HoneyButton(shade.Transform, "Close", StaminaHintClose, new Vector2(0f, -180f), new Vector2(380f, 120f), panel.CloseHowToPlay, Key.Enter, alternateKey: Key.Space);
+        Text(plate.Transform, "Honey", StaminaHintHoney, 48f, new Vector2(90f, -38f), new Vector2(760f, 70f), HintCostColor);
+        HoneyButton(shade.Transform, "Close", StaminaHintClose, new Vector2(0f, 50f), new Vector2(380f, 120f), panel.CloseHowToPlay, Key.Enter, alternateKey: Key.Space);
 
         // A pointer up at the stamina bar in the top left corner, faded in once the hint is up.
         var pointer = DefaultControls.CreateRect(shade.Transform, "Pointer", new Vector2(315f, -220f), new Vector2(140f, 140f));
