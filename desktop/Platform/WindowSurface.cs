@@ -15,6 +15,7 @@ internal sealed class WindowSurface : IHostSurface, IDisposable
 
     private readonly RaylibWindow window;
     private readonly RaylibRenderer renderer;
+    private readonly bool ownsScreenshotKey;
     private Log? log;
     private bool screenshotAsked;
 
@@ -22,6 +23,7 @@ internal sealed class WindowSurface : IHostSurface, IDisposable
     {
         this.window = window;
         this.renderer = renderer;
+        ownsScreenshotKey = GlfwScreenshotKeyHook.TryInstall();
     }
 
     public RaylibInputSource Input { get; } = new();
@@ -51,6 +53,11 @@ internal sealed class WindowSurface : IHostSurface, IDisposable
     {
         renderer.Pictures.Attach(pictures, new RasterDiskCache(cacheFolder), log);
         this.log = log;
+        WindowIcon.Set(log);
+        if (!ownsScreenshotKey)
+        {
+            log.Warning("F12 also makes the window library save its own screenshot in the working directory.");
+        }
     }
 
     /// <summary>
@@ -87,7 +94,7 @@ internal sealed class WindowSurface : IHostSurface, IDisposable
 
         window.EndFrame();
         Input.CollectPolledEvents();
-        screenshotAsked = Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F12);
+        screenshotAsked = ownsScreenshotKey ? GlfwScreenshotKeyHook.TakePress() : Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F12);
         if (Raylib_cs.Raylib.IsKeyPressed(Raylib_cs.KeyboardKey.F11))
         {
             window.ToggleFullscreen();
@@ -111,6 +118,11 @@ internal sealed class WindowSurface : IHostSurface, IDisposable
 
     public void Dispose()
     {
+        if (ownsScreenshotKey)
+        {
+            GlfwScreenshotKeyHook.Uninstall();
+        }
+
         Input.Dispose();
         renderer.Dispose();
         window.Dispose();

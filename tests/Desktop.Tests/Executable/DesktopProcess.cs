@@ -34,13 +34,14 @@ internal static class DesktopProcess
     }
 
     /// <summary>
-    /// Runs <c>dotnet Pawdle.Desktop.dll</c>, optionally through a wrapper such as xvfb-run. Variables
-    /// mapped to null are removed from the child's environment.
+    /// Runs <c>dotnet Pawdle.Desktop.dll</c>, optionally through a wrapper such as xvfb-run and in a given working
+    /// directory. Variables mapped to null are removed from the child's environment.
     /// </summary>
-    public static async Task<ProcessResult> RunAsync(string dataHome, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? wrapper = null)
+    public static async Task<ProcessResult> RunAsync(string dataHome, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? wrapper = null, string? workingDirectory = null)
     {
         var start = new ProcessStartInfo
         {
+            WorkingDirectory = workingDirectory ?? string.Empty,
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             RedirectStandardInput = true,

@@ -4,7 +4,10 @@ using Xunit.Abstractions;
 
 namespace Pawdle.Desktop.Tests.Executable;
 
-/// <summary>The window's own keys, pressed for real through xdotool: F12 saves a screenshot into the data folder.</summary>
+/// <summary>
+/// The window's own keys, pressed for real through xdotool: F12 saves a screenshot into the data folder, and only
+/// there (the window library's own capture would drop a second copy into the working directory).
+/// </summary>
 [Collection(VirtualDisplay.Name)]
 public sealed class WindowKeysTests(ITestOutputHelper output) : IDisposable
 {
@@ -29,7 +32,7 @@ public sealed class WindowKeysTests(ITestOutputHelper output) : IDisposable
         IReadOnlyList<string> wrapper = [.. display!, "bash", "-c", KeyScript, "window-keys"];
 
         string shots = Path.Combine(data, "PawdleToss", WindowSurface.ScreenshotFolder);
-        ProcessResult result = await DesktopProcess.RunAsync(data, [], new Dictionary<string, string?> { ["SHOTS"] = shots }, wrapper);
+        ProcessResult result = await DesktopProcess.RunAsync(data, [], new Dictionary<string, string?> { ["SHOTS"] = shots }, wrapper, workingDirectory: folder);
         output.WriteLine(result.ToString());
 
         Assert.True(result.ExitCode == 0, result.ToString());
@@ -39,5 +42,6 @@ public sealed class WindowKeysTests(ITestOutputHelper output) : IDisposable
         PngImage image = PngImage.Read(shot);
         Assert.Equal((RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight), (image.Width, image.Height));
         Assert.True(image.CountDistinctColors() > 3, "The screenshot holds no drawn frame.");
+        Assert.Empty(Directory.GetFiles(folder, "*.png"));
     }
 }
