@@ -153,7 +153,7 @@ public static class GamePopups
         var rect = root.AddComponent<RectTransform>();
         rect.AnchorMin = new Vector2(1f, 1f);
         rect.AnchorMax = new Vector2(1f, 1f);
-        rect.AnchoredPosition = new Vector2(-200f, -200f);
+        rect.AnchoredPosition = new Vector2(-200f, -320f);
         rect.SizeDelta = new Vector2(300f, 140f);
         var popup = root.AddComponent<ComboPopup>();
         popup.layerID = GameServices.HudLayer;
