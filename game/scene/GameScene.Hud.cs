@@ -15,6 +15,9 @@ public static partial class GameScene
     /// <summary>The face of the head-up plates: the deep blue of the sky's top, darker, so white text reads on it.</summary>
     private static readonly Color HudFace = Color.FromHex("1D5AA0");
 
+    /// <summary>The round badge the next prize sits in.</summary>
+    private const float PrizeBadgeSize = 108f;
+
     /// <summary>Width of the ink outline round the head-up bars and plates, in interface units.</summary>
     private const float RimWidth = 6f;
 
@@ -35,9 +38,17 @@ public static partial class GameScene
         hud.currentDistanceValue = Text(hud.currentDistanceSlider.Transform, "Distance", "0 m", 38f, Vector2.Zero, new Vector2(400f, 44f), Palette.Ink);
         hud.maxDistanceValue = Text(hud.maxDistanceSlider.Transform, "Best", "0 m", 28f, new Vector2(0f, -30f), new Vector2(400f, 32f), Palette.Ink);
 
-        var gift = DefaultControls.CreateImage(top.Transform, "Next Prize", Color.White, new Vector2(500f, 18f), new Vector2(110f, 110f));
+        // The next prize sits in a round badge at the end of the bar, as a medal to ride towards.
+        var medal = DefaultControls.CreateImage(top.Transform, "Next Prize Badge", Palette.Ink, new Vector2(500f, 18f), new Vector2(PrizeBadgeSize, PrizeBadgeSize));
+        medal.sprite = SpriteFactory.Circle(PrizeBadgeSize / 100f, Color.White);
+        medal.raycastTarget = false;
+        var medalFace = DefaultControls.CreateImage(medal.Transform, "Face", Palette.Cream, Vector2.Zero, new Vector2(PrizeBadgeSize - (RimWidth * 2f), PrizeBadgeSize - (RimWidth * 2f)));
+        medalFace.sprite = SpriteFactory.Circle((PrizeBadgeSize - (RimWidth * 2f)) / 100f, Color.White);
+        medalFace.raycastTarget = false;
+        var gift = DefaultControls.CreateImage(top.Transform, "Next Prize", Color.White, new Vector2(500f, 18f), new Vector2(84f, 84f));
         gift.raycastTarget = false;
         hud.giftUI = gift;
+        hud.giftBadge = medal.SceneObject;
         hud.skillIcons = [GameArt.Sprite(engine, "icon-kick"), GameArt.Sprite(engine, "icon-doublejump"), GameArt.Sprite(engine, "icon-shield"), GameArt.Sprite(engine, "icon-dash")];
         var giftAnimator = gift.SceneObject.AddComponent<Animator>();
         giftAnimator.controller = PulseController(engine, "Gift", "Start", 1.6f);
