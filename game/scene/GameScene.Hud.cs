@@ -61,7 +61,7 @@ public static partial class GameScene
         var badgeFace = DefaultControls.CreateImage(badge.Transform, "Face", Palette.Coral, Vector2.Zero, new Vector2(480f, 84f));
         badgeFace.sprite = SpriteFactory.RoundedRectangle(new Vector2(4.8f, 0.84f), 0.42f, Color.White);
         Gloss(badgeFace.Transform, new Vector2(480f, 84f));
-        Icon(badge.Transform, "Cup", "icon-cup", new Vector2(-185f, 4f), new Vector2(84f, 84f));
+        Icon(badge.Transform, "Cup", "icon-cup", new Vector2(-180f, 2f), new Vector2(64f, 64f));
         Text(badge.Transform, "Text", GamePopups.NewRecordText, 46f, new Vector2(35f, 0f), new Vector2(400f, 70f), Color.White);
         badge.SceneObject.AddComponent<CanvasGroup>();
         badge.SceneObject.AddComponent<Animator>().controller = LaunchAnimations.Of(engine).Banner;
