@@ -45,7 +45,7 @@ public sealed class AbilityContent
         Padlock = GameArt.Sprite(engine, "icon-lock");
         StaminaBadge = GameArt.Sprite(engine, StaminaIconName);
         Icons = [.. IconNames.Select(name => GameArt.Sprite(engine, name))];
-        Banner = SpriteFactory.RoundedRectangle(new Vector2(7.2f, 1.3f), 0.65f, Palette.Coral);
+        Banner = GameArt.Sprite(engine, "ui-ribbon");
         Flash = BuildFlash();
         HoneyPickup = BuildHoneyPickup(engine);
         StaminaIcon = BuildStaminaIcon(engine);

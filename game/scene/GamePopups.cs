@@ -23,6 +23,9 @@ public static class GamePopups
     /// <summary>The end-of-run banners show over the panels' title ribbons, clear of the figures below them.</summary>
     private const float BannerHeight = 420f;
 
+    /// <summary>The longest word a rating banner shows in its big size.</summary>
+    private const int BigRatingLetters = 8;
+
     /// <summary>The burst behind a rating banner: wider than the banner is tall, clear of the bars above it.</summary>
     private const float BurstSize = 380f;
 
@@ -140,9 +143,11 @@ public static class GamePopups
         inner.sprite = SpriteFactory.RoundedRectangle(new Vector2(7.8f, 1.6f), 0.8f, Color.White);
         var gloss = DefaultControls.CreateImage(inner.Transform, "Gloss", Color.White.WithAlpha(0.35f), new Vector2(0f, 46f), new Vector2(660f, 44f));
         gloss.sprite = SpriteFactory.RoundedRectangle(new Vector2(6.6f, 0.44f), 0.22f, Color.White);
-        var shadow = DefaultControls.CreateLabel(root.Transform, "Shadow", text, 124f, new Vector2(5f, -3f), new Vector2(800f, 180f));
+        // Short words in the big size; longer ones a size down, so every word stays inside the face.
+        float fontSize = text.Length > BigRatingLetters ? 96f : 124f;
+        var shadow = DefaultControls.CreateLabel(root.Transform, "Shadow", text, fontSize, new Vector2(5f, -3f), new Vector2(800f, 180f));
         shadow.color = Palette.Ink.WithAlpha(0.35f);
-        var label = DefaultControls.CreateLabel(root.Transform, "Text", text, 124f, Vector2.Zero, new Vector2(800f, 180f));
+        var label = DefaultControls.CreateLabel(root.Transform, "Text", text, fontSize, Vector2.Zero, new Vector2(800f, 180f));
         label.color = Palette.Ink;
         return popup;
     }
@@ -193,19 +198,22 @@ public static class GamePopups
         rect.SizeDelta = new Vector2(1000f, 620f);
         var popup = root.AddComponent<NewSkillPopup>();
         popup.layerID = GameServices.PopupLayer;
-        var card = DefaultControls.CreateImage(root.Transform, "Panel", Palette.Cream, Vector2.Zero, new Vector2(1000f, 620f));
-        card.sprite = SpriteFactory.RoundedRectangle(new Vector2(10f, 6.2f), 0.6f, Color.White);
+        // The wooden board of the screens between runs, its red ribbon, and the new icon on a turning burst.
+        var card = DefaultControls.CreateImage(root.Transform, "Panel", Color.White, Vector2.Zero, new Vector2(1000f, 620f));
+        card.sprite = GameArt.Sprite(engine, "ui-panel");
         popup.panelNewPowerup = card.SceneObject;
-        var banner = DefaultControls.CreateImage(card.Transform, "Banner", Color.White, new Vector2(0f, 300f), new Vector2(720f, 130f));
+        var burst = DefaultControls.CreateImage(card.Transform, "Glow", Color.White, new Vector2(0f, 100f), new Vector2(340f, 340f));
+        burst.sprite = GameArt.Sprite(engine, "fx-perfect-toss");
+        burst.raycastTarget = false;
+        burst.SceneObject.AddComponent<AutoRotate>().rotationSpeed = new Vector3(0f, 0f, 30f);
+        var banner = DefaultControls.CreateImage(card.Transform, "Banner", Color.White, new Vector2(0f, 300f), new Vector2(720f, 150f));
         banner.sprite = AbilityContent.Of(engine).Banner;
         popup.bannerSprite = banner;
-        var title = DefaultControls.CreateLabel(banner.Transform, "Title", NewSkillTitle, 80f, Vector2.Zero, new Vector2(700f, 120f));
+        var title = DefaultControls.CreateLabel(banner.Transform, "Title", NewSkillTitle, 72f, new Vector2(0f, 8f), new Vector2(560f, 110f));
         title.color = Color.White;
-        var glow = DefaultControls.CreateImage(card.Transform, "Glow", Palette.HoneyLight, new Vector2(0f, 110f), new Vector2(250f, 250f));
-        glow.sprite = SpriteFactory.Circle(2.5f, Color.White);
-        var icon = DefaultControls.CreateImage(card.Transform, "Icon", Color.White, new Vector2(0f, 110f), new Vector2(210f, 210f));
+        var icon = DefaultControls.CreateImage(card.Transform, "Icon", Color.White, new Vector2(0f, 100f), new Vector2(210f, 210f));
         popup.powerupSprite = icon;
-        var message = DefaultControls.CreateLabel(card.Transform, "Message", string.Empty, 64f, new Vector2(0f, -70f), new Vector2(940f, 80f));
+        var message = DefaultControls.CreateLabel(card.Transform, "Message", string.Empty, 64f, new Vector2(0f, -80f), new Vector2(900f, 80f));
         message.color = Palette.Ink;
         popup.NewPowerupMessage = message;
         var howTo = DefaultControls.CreateLabel(card.Transform, "How To", string.Empty, 42f, new Vector2(0f, -190f), new Vector2(900f, 140f));
