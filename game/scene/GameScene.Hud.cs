@@ -39,13 +39,13 @@ public static partial class GameScene
         hud.maxDistanceValue = Text(hud.maxDistanceSlider.Transform, "Best", "0 m", 28f, new Vector2(0f, -30f), new Vector2(400f, 32f), Palette.Ink);
 
         // The next prize sits in a round badge at the end of the bar, as a medal to ride towards.
-        var medal = DefaultControls.CreateImage(top.Transform, "Next Prize Badge", Palette.Ink, new Vector2(500f, 18f), new Vector2(PrizeBadgeSize, PrizeBadgeSize));
+        var medal = DefaultControls.CreateImage(top.Transform, "Next Prize Badge", Palette.Ink, new Vector2(505f, 8f), new Vector2(PrizeBadgeSize, PrizeBadgeSize));
         medal.sprite = SpriteFactory.Circle(PrizeBadgeSize / 100f, Color.White);
         medal.raycastTarget = false;
         var medalFace = DefaultControls.CreateImage(medal.Transform, "Face", Palette.Cream, Vector2.Zero, new Vector2(PrizeBadgeSize - (RimWidth * 2f), PrizeBadgeSize - (RimWidth * 2f)));
         medalFace.sprite = SpriteFactory.Circle((PrizeBadgeSize - (RimWidth * 2f)) / 100f, Color.White);
         medalFace.raycastTarget = false;
-        var gift = DefaultControls.CreateImage(top.Transform, "Next Prize", Color.White, new Vector2(500f, 18f), new Vector2(84f, 84f));
+        var gift = DefaultControls.CreateImage(top.Transform, "Next Prize", Color.White, new Vector2(505f, 8f), new Vector2(84f, 84f));
         gift.raycastTarget = false;
         hud.giftUI = gift;
         hud.giftBadge = medal.SceneObject;
