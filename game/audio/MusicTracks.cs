@@ -33,11 +33,16 @@ public static class MusicTracks
         return [first.GetAwaiter().GetResult(), second];
     }
 
+    // A track opens on its first downbeat; starting the loop this much before it, in the quiet tail of the last
+    // bar, keeps the very first play from starting with a step.
+    private const float QuietStartSeconds = 0.02f;
+
     // The drum hits stand far above the rest of a mix; rounding them off lets the tune and bass sit louder.
     private static AudioClip Master(string name, float[] mix)
     {
         SoundKit.Normalize(mix, 1f);
         SoundKit.SoftClip(mix, Drive);
+        SoundKit.StartQuietly(mix, QuietStartSeconds);
         return SoundKit.FinishLoop(name, mix, Peak);
     }
 }

@@ -21,6 +21,9 @@ public static partial class SoundDesigns
             SoundKit.Add(mix, Knock(random.Range(300f, 900f), 0.06f), at, 0.5f * (1f - (i / 12f)));
         }
 
+        // Driven, so the rattle after the first knock carries instead of hiding under the peak of the hit.
+        SoundKit.Normalize(mix, 1f);
+        SoundKit.SoftClip(mix, 2.5f);
         return mix;
     }
 

@@ -11,6 +11,10 @@ public static partial class SoundDesigns
         SoundKit.Add(mix, Voices.Whoosh(0.14f, 800f, 6000f, 81), 0f, 0.5f);
         SoundKit.Add(mix, Voices.Thump(220f, 70f, 0.18f, 0.9f), 0.09f);
         SoundKit.Add(mix, SoundKit.Noise(0.03f, 500f, 5000f, 82, Envelope.Pluck(0.03f)), 0.09f, 0.6f);
+
+        // Driven, so the boot's thump has the weight of the other skills and not only their peak.
+        SoundKit.Normalize(mix, 1f);
+        SoundKit.SoftClip(mix, 2.5f);
         return mix;
     }
 

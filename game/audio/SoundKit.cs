@@ -18,6 +18,16 @@ public static class SoundKit
     // Below this the ear hears no pitch; a high-pass here only takes out a constant offset.
     private const float DcCutoff = 20f;
 
+    /// <summary>
+    /// The loudest a one-shot may be over any tenth of a second, as a share of its peak. Peaks alone set the level
+    /// of a sound that is all click and one that is a held square wave alike, and the second then sounds several
+    /// times louder; this ceiling brings such dense sounds down to the loudness of the rest.
+    /// </summary>
+    public const float DensityCeiling = 0.45f;
+
+    /// <summary>The window over which a one-shot's loudness is measured.</summary>
+    public const float LoudnessWindowSeconds = 0.1f;
+
     /// <summary>The frequency of MIDI note <paramref name="midi"/> (69 is A4, 440 Hz).</summary>
     public static float Hz(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
 
@@ -185,11 +195,7 @@ public static class SoundKit
             return;
         }
 
-        float gain = peak / current;
-        for (int i = 0; i < samples.Length; i++)
-        {
-            samples[i] *= gain;
-        }
+        Scale(samples, peak / current);
     }
 
     /// <summary>
@@ -201,7 +207,39 @@ public static class SoundKit
         HighPass(samples, DcCutoff);
         FadeEdges(samples);
         Normalize(samples, peak);
+        float loudest = Loudness(samples);
+        float ceiling = peak * DensityCeiling;
+        if (loudest > ceiling)
+        {
+            Scale(samples, ceiling / loudest);
+        }
+
         return AudioClip.FromSamples(name, samples, 1, Rate);
+    }
+
+    /// <summary>The highest root-mean-square level of the buffer over any <see cref="LoudnessWindowSeconds"/> (the whole buffer when shorter).</summary>
+    public static float Loudness(ReadOnlySpan<float> samples)
+    {
+        if (samples.IsEmpty)
+        {
+            return 0f;
+        }
+
+        int window = Math.Clamp(Frames(LoudnessWindowSeconds), 1, samples.Length);
+        double sum = 0;
+        for (int i = 0; i < window; i++)
+        {
+            sum += samples[i] * samples[i];
+        }
+
+        double loudest = sum;
+        for (int i = window; i < samples.Length; i++)
+        {
+            sum += (samples[i] * samples[i]) - (samples[i - window] * samples[i - window]);
+            loudest = Math.Max(loudest, sum);
+        }
+
+        return (float)Math.Sqrt(Math.Max(0.0, loudest) / window);
     }
 
     /// <summary>
@@ -214,6 +252,40 @@ public static class SoundKit
         HighPass(samples, DcCutoff, circular: true);
         Normalize(samples, peak);
         return AudioClip.FromSamples(name, samples, 1, Rate);
+    }
+
+    /// <summary>
+    /// Turns a loop round so it starts at its quietest sample among the last <paramref name="searchSeconds"/>: the
+    /// loop sounds the same, but the first time it plays it starts in near silence instead of on a loud sample.
+    /// </summary>
+    public static void StartQuietly(float[] loop, float searchSeconds)
+    {
+        ArgumentNullException.ThrowIfNull(loop);
+        int search = Math.Min(Frames(searchSeconds), loop.Length);
+        int quietest = 0;
+        float quietestLevel = loop.Length > 0 ? Math.Abs(loop[0]) : 0f;
+        for (int i = loop.Length - search; i < loop.Length; i++)
+        {
+            if (Math.Abs(loop[i]) < quietestLevel)
+            {
+                quietest = i;
+                quietestLevel = Math.Abs(loop[i]);
+            }
+        }
+
+        if (quietest > 0)
+        {
+            float[] turned = [.. loop.AsSpan(quietest), .. loop.AsSpan(0, quietest)];
+            turned.CopyTo(loop, 0);
+        }
+    }
+
+    private static void Scale(Span<float> samples, float gain)
+    {
+        for (int i = 0; i < samples.Length; i++)
+        {
+            samples[i] *= gain;
+        }
     }
 
     private static void FadeEdges(Span<float> samples)

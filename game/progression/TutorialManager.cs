@@ -80,6 +80,9 @@ public sealed class TutorialManager : Component
 
             kicks++;
             progress.kickTutorial = true;
+
+            // The hint makes the kick owned: its slot on the skills bar must stop showing a padlock now.
+            StaminaManager.Instance?.RefreshSkillsBars();
             Show(-Vector2.UnitY, balance.kick, message);
             return;
         }
@@ -144,6 +147,6 @@ public sealed class TutorialManager : Component
     private void Show(Vector2 direction, TossBalance.Powerup skill, string message)
     {
         TutorialActive(true);
-        gameplayUI?.ShowTutorial(direction, skill.icon, message);
+        gameplayUI?.ShowTutorial(direction, skill, message);
     }
 }

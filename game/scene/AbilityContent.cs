@@ -19,6 +19,12 @@ public sealed class AbilityContent
     public static readonly string[] IconNames = ["icon-kick", "icon-doublejump", "icon-shield", "icon-dash"];
 
     public const string StaminaIconName = "icon-stamina";
+
+    /// <summary>The short-of-stamina plate: pale stone, clearly not lit, clearly not locked.</summary>
+    private static readonly Color ShortPlate = Color.FromHex("CBBFB1");
+
+    /// <summary>The locked slot: dark steel.</summary>
+    private static readonly Color LockedSlot = Color.FromHex("5E6E7B");
     public const string PickupPicture = "honey-pickup";
 
     /// <summary>The honey pickup's collider: a little smaller than its picture, so a touch looks like a touch.</summary>
@@ -29,12 +35,17 @@ public sealed class AbilityContent
 
     private AbilityContent(Engine engine)
     {
-        var plate = new Vector2(1.3f, 1.3f);
-        EnabledPlate = SpriteFactory.RoundedRectangle(plate, 0.3f, Palette.HoneyLight);
-        DisabledPlate = SpriteFactory.RoundedRectangle(plate, 0.3f, Palette.Ink.WithAlpha(0.45f));
-        FlashPlate = SpriteFactory.RoundedRectangle(plate, 0.3f, Color.White);
+        var plate = new Vector2(1.24f, 1.24f);
+        SlotRim = SpriteFactory.RoundedRectangle(new Vector2(1.38f, 1.38f), 0.34f, Palette.Ink);
+        EnabledPlate = SpriteFactory.RoundedRectangle(plate, 0.28f, Palette.HoneyLight);
+        DisabledPlate = SpriteFactory.RoundedRectangle(plate, 0.28f, ShortPlate);
+        LockedPlate = SpriteFactory.RoundedRectangle(plate, 0.28f, LockedSlot);
+        FlashPlate = SpriteFactory.RoundedRectangle(plate, 0.28f, Color.White);
+        Gloss = SpriteFactory.RoundedRectangle(new Vector2(1.06f, 0.44f), 0.22f, Color.White);
+        Padlock = GameArt.Sprite(engine, "icon-lock");
+        StaminaBadge = GameArt.Sprite(engine, StaminaIconName);
         Icons = [.. IconNames.Select(name => GameArt.Sprite(engine, name))];
-        Banner = SpriteFactory.RoundedRectangle(new Vector2(7.2f, 1.3f), 0.65f, Palette.Coral);
+        Banner = GameArt.Sprite(engine, "ui-ribbon");
         Flash = BuildFlash();
         HoneyPickup = BuildHoneyPickup(engine);
         StaminaIcon = BuildStaminaIcon(engine);
@@ -47,9 +58,25 @@ public sealed class AbilityContent
         }
     }
 
+    /// <summary>The dark outline every skill slot sits in, so the bar reads over sky and ground alike.</summary>
+    public Sprite SlotRim { get; }
+
+    /// <summary>The lit plate of an owned skill the stamina bar can pay for.</summary>
     public Sprite EnabledPlate { get; }
 
+    /// <summary>The pale plate of an owned skill the stamina bar cannot pay for.</summary>
     public Sprite DisabledPlate { get; }
+
+    /// <summary>The dark plate of a skill not won yet.</summary>
+    public Sprite LockedPlate { get; }
+
+    /// <summary>The glassy highlight across the top of every plate.</summary>
+    public Sprite Gloss { get; }
+
+    public Sprite Padlock { get; }
+
+    /// <summary>The badge of a skill waiting for stamina.</summary>
+    public Sprite StaminaBadge { get; }
 
     /// <summary>The white plate that flashes over a used skill.</summary>
     public Sprite FlashPlate { get; }
@@ -59,7 +86,10 @@ public sealed class AbilityContent
     /// <summary>The ribbon of the new-skill popup.</summary>
     public Sprite Banner { get; }
 
-    /// <summary>The indicator's controller: the trigger "Swipe" punches the plate and flashes it white.</summary>
+    /// <summary>
+    /// The indicator's controller: the trigger "Swipe" punches the plate and flashes it white, briefly, so the
+    /// cool-down shade under the flash shows for most of the time the swipe is blocked.
+    /// </summary>
     public AnimatorController Flash { get; }
 
     /// <summary>A honey pickup, tagged for the bear's contacts, for the course to place.</summary>
@@ -83,7 +113,7 @@ public sealed class AbilityContent
         clip.AddCurve(string.Empty, AnimationProperty.LocalScaleX, punch);
         clip.AddCurve(string.Empty, AnimationProperty.LocalScaleY, punch);
         clip.AddCurve(string.Empty, AnimationProperty.LocalRotationZ, new Curve(new Keyframe(0f, 0f), new Keyframe(0.1f, 10f), new Keyframe(0.3f, -4f), new Keyframe(0.6f, 0f)));
-        clip.AddCurve(FlashName, AnimatedPropertyNames.ColorA, new Curve(new Keyframe(0f, 0.95f), new Keyframe(0.25f, 0.75f), new Keyframe(0.6f, 0f)));
+        clip.AddCurve(FlashName, AnimatedPropertyNames.ColorA, new Curve(new Keyframe(0f, 0.9f), new Keyframe(0.2f, 0f)));
         var swipe = controller.AddState(CurrentSkillIndicator.SwipeTrigger, clip);
         controller.AddTrigger(CurrentSkillIndicator.SwipeTrigger);
         controller.AddAnyStateTransition(swipe).When(AnimatorCondition.Trigger(CurrentSkillIndicator.SwipeTrigger));

@@ -11,6 +11,11 @@ public static partial class GameScene
 {
     private static readonly Vector2 StaminaBarSize = new(340f, 44f);
 
+    /// <summary>The stamina bar's colours: a flame-yellow fill, red when low, over a dark sunken track.</summary>
+    private static readonly Color StaminaFill = Color.FromHex("FFE45C");
+    private static readonly Color StaminaLowFill = Color.FromHex("F0481C");
+    private static readonly Color StaminaTrack = Color.FromHex("6B4122");
+
     /// <summary>
     /// Swipes and arrow keys, the skill manager with its four moves, stamina with its bar, and the run's skills
     /// bar on the head-up display; the skills' effects on the vehicle learn to play once.
@@ -66,12 +71,14 @@ public static partial class GameScene
         root.AnchorMin = root.AnchorMax = new Vector2(0f, 1f);
         var bar = root.SceneObject.AddComponent<StaminaUI>();
 
-        var trail = Bar(root.Transform, "Stamina Trail", new Vector2(45f, 0f), StaminaBarSize, Color.White.WithAlpha(0.9f));
-        trail.GetComponent<Image>()!.color = Palette.Ink.WithAlpha(0.55f);
+        bar.staminaColor = StaminaFill;
+        bar.lowStaminaColor = StaminaLowFill;
+        var trail = FramedBar(root.Transform, "Stamina Trail", new Vector2(45f, 0f), StaminaBarSize, Color.White, StaminaTrack, gloss: false);
         trail.Value = 1f;
         var value = Bar(root.Transform, "Stamina", new Vector2(45f, 0f), StaminaBarSize, bar.staminaColor);
         value.GetComponent<Image>()!.color = Color.White.WithAlpha(0f);
         value.Value = 1f;
+        Gloss(value.Transform, StaminaBarSize);
 
         var icon = DefaultControls.CreateImage(root.Transform, "Icon", Color.White, new Vector2(-170f, 0f), new Vector2(104f, 104f));
         icon.sprite = GameArt.Sprite(engine, AbilityContent.StaminaIconName);

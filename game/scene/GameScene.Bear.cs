@@ -80,10 +80,11 @@ public static partial class GameScene
             Weapon(frontArm.SceneObject, "weapon-shield", new Vector3(0.1f, -0.8f, 0f), 13),
             Weapon(chassis, "weapon-rocket", new Vector3(-2.2f, 0.1f, 0f), 11),
         ];
-        player.dashFx = Effect(vehicle, "fx-dash-flame", new Vector3(-3.2f, 0f, 0f), 6, 1.2f);
-        player.kickFx = Effect(vehicle, "fx-kick-impact", new Vector3(0f, -1.6f, 0f), 14, 1f);
-        player.shieldFx = Effect(vehicle, "fx-shield-bubble", new Vector3(0f, 0.8f, 0f), 15, 1.2f);
-        player.doublejumpFx = Effect(vehicle, "fx-doublejump-ring", new Vector3(0f, -1.6f, 0f), 14, 1f);
+        player.dashFx = Effect(vehicle, "fx-dash-flame", new Vector3(-3.4f, 0f, 0f), 6, 1.5f);
+        // Sized to read at phone size around a bear seen from the running camera: the bubble holds bear and vehicle.
+        player.kickFx = Effect(vehicle, "fx-kick-impact", new Vector3(0f, -1.6f, 0f), 14, 1.6f);
+        player.shieldFx = Effect(vehicle, "fx-shield-bubble", new Vector3(0f, 1.2f, 0f), 15, 1.7f);
+        player.doublejumpFx = Effect(vehicle, "fx-doublejump-ring", new Vector3(0f, -1.6f, 0f), 14, 1.7f);
         player.perfectTossFx = Effect(vehicle, "fx-perfect-toss", new Vector3(0f, 0.8f, 0f), 5, 1.4f);
         player.perfectTossFx.AddComponent<TimedEffect>().seconds = 2f;
         var meteor = Effect(vehicle, "fx-meteor", new Vector3(-1.8f, 0.4f, 0f), 4, 1.6f);

@@ -9,7 +9,10 @@ namespace Pawdle.Toss;
 public static partial class GameScene
 {
     /// <summary>The running view's distance at full speed; slow runs come <see cref="CameraZoom.zoomDistance"/> closer.</summary>
-    public const float RunningDistance = 58f;
+    public const float RunningDistance = 50f;
+
+    /// <summary>How much closer the running view comes on a slow ride.</summary>
+    public const float RunningZoomIn = 16f;
 
     /// <summary>The running camera never goes below this height, so the floor stays a strip at the bottom.</summary>
     public const float CameraFloor = 15f;
@@ -37,7 +40,10 @@ public static partial class GameScene
         framing.cameraDistance = RunningDistance;
         framing.screenOffset = new Vector2(-0.22f, -0.08f);
         framing.damping = 0.06f;
-        running.AddComponent<CameraZoom>().bear = bear.Bear;
+        // Close enough that the bear reads at phone size in flight, far enough on the ground to see what comes.
+        var zoom = running.AddComponent<CameraZoom>();
+        zoom.bear = bear.Bear;
+        zoom.zoomDistance = RunningZoomIn;
         var limit = running.AddComponent<CameraLimit>();
         limit.clampPositionMinY = CameraFloor;
         limit.Enabled = false;

@@ -10,7 +10,16 @@ namespace Pawdle.Toss;
 
 public static partial class GameScene
 {
-    private static readonly Color BestFill = Color.FromHex("8EC5FF");
+    private static readonly Color BestFill = Color.FromHex("7FD0FF");
+
+    /// <summary>The face of the head-up plates: the deep blue of the sky's top, darker, so white text reads on it.</summary>
+    private static readonly Color HudFace = Color.FromHex("1D5AA0");
+
+    /// <summary>The round badge the next prize sits in.</summary>
+    private const float PrizeBadgeSize = 108f;
+
+    /// <summary>Width of the ink outline round the head-up bars and plates, in interface units.</summary>
+    private const float RimWidth = 6f;
 
     /// <summary>The run's head-up display: distance and best bars, next prize, record badge and speed; transparent until the launch.</summary>
     private static HudParts BuildHud(Engine engine)
@@ -24,34 +33,93 @@ public static partial class GameScene
 
         var top = DefaultControls.CreateRect(root.Transform, "Distance Bars", new Vector2(0f, -70f), new Vector2(1000f, 120f));
         top.AnchorMin = top.AnchorMax = new Vector2(0.5f, 1f);
-        hud.currentDistanceSlider = Bar(top.Transform, "Distance Bar", new Vector2(0f, 18f), new Vector2(900f, 44f), Palette.Honey);
-        hud.maxDistanceSlider = Bar(top.Transform, "Best Bar", new Vector2(0f, -22f), new Vector2(900f, 16f), BestFill);
+        hud.currentDistanceSlider = FramedBar(top.Transform, "Distance Bar", new Vector2(0f, 18f), new Vector2(900f, 44f), Palette.Honey, Palette.Cream);
+        hud.maxDistanceSlider = FramedBar(top.Transform, "Best Bar", new Vector2(0f, -26f), new Vector2(900f, 16f), BestFill, Palette.Cream);
         hud.currentDistanceValue = Text(hud.currentDistanceSlider.Transform, "Distance", "0 m", 38f, Vector2.Zero, new Vector2(400f, 44f), Palette.Ink);
-        hud.maxDistanceValue = Text(hud.maxDistanceSlider.Transform, "Best", "0 m", 26f, new Vector2(0f, -26f), new Vector2(400f, 30f), Palette.Ink);
+        hud.maxDistanceValue = Text(hud.maxDistanceSlider.Transform, "Best", "0 m", 28f, new Vector2(0f, -30f), new Vector2(400f, 32f), Palette.Ink);
 
-        var gift = DefaultControls.CreateImage(top.Transform, "Next Prize", Color.White, new Vector2(500f, 18f), new Vector2(110f, 110f));
+        // The next prize sits in a round badge at the end of the bar, as a medal to ride towards.
+        var medal = DefaultControls.CreateImage(top.Transform, "Next Prize Badge", Palette.Ink, new Vector2(505f, 8f), new Vector2(PrizeBadgeSize, PrizeBadgeSize));
+        medal.sprite = SpriteFactory.Circle(PrizeBadgeSize / 100f, Color.White);
+        medal.raycastTarget = false;
+        var medalFace = DefaultControls.CreateImage(medal.Transform, "Face", Palette.Cream, Vector2.Zero, new Vector2(PrizeBadgeSize - (RimWidth * 2f), PrizeBadgeSize - (RimWidth * 2f)));
+        medalFace.sprite = SpriteFactory.Circle((PrizeBadgeSize - (RimWidth * 2f)) / 100f, Color.White);
+        medalFace.raycastTarget = false;
+        var gift = DefaultControls.CreateImage(top.Transform, "Next Prize", Color.White, new Vector2(505f, 8f), new Vector2(84f, 84f));
         gift.raycastTarget = false;
         hud.giftUI = gift;
+        hud.giftBadge = medal.SceneObject;
         hud.skillIcons = [GameArt.Sprite(engine, "icon-kick"), GameArt.Sprite(engine, "icon-doublejump"), GameArt.Sprite(engine, "icon-shield"), GameArt.Sprite(engine, "icon-dash")];
         var giftAnimator = gift.SceneObject.AddComponent<Animator>();
         giftAnimator.controller = PulseController(engine, "Gift", "Start", 1.6f);
         hud.giftAnimation = giftAnimator;
 
-        var badge = DefaultControls.CreateImage(root.Transform, "New Record", Palette.Coral, new Vector2(0f, -190f), new Vector2(420f, 80f));
+        // The record badge: an ink outline round a coral face with its highlight, the cup and the words.
+        var badge = DefaultControls.CreateImage(root.Transform, "New Record", Palette.Ink, new Vector2(0f, -190f), new Vector2(492f, 96f));
         badge.RectTransform.AnchorMin = badge.RectTransform.AnchorMax = new Vector2(0.5f, 1f);
-        badge.sprite = SpriteFactory.RoundedRectangle(new Vector2(4.2f, 0.8f), 0.4f, Color.White);
-        Text(badge.Transform, "Text", "NEW RECORD!", 44f, Vector2.Zero, new Vector2(400f, 70f), Color.White);
+        badge.sprite = SpriteFactory.RoundedRectangle(new Vector2(4.92f, 0.96f), 0.48f, Color.White);
+        var badgeFace = DefaultControls.CreateImage(badge.Transform, "Face", Palette.Coral, Vector2.Zero, new Vector2(480f, 84f));
+        badgeFace.sprite = SpriteFactory.RoundedRectangle(new Vector2(4.8f, 0.84f), 0.42f, Color.White);
+        Gloss(badgeFace.Transform, new Vector2(480f, 84f));
+        Icon(badge.Transform, "Cup", "icon-cup", new Vector2(-180f, 2f), new Vector2(64f, 64f));
+        Text(badge.Transform, "Text", GamePopups.NewRecordText, 46f, new Vector2(35f, 0f), new Vector2(400f, 70f), Color.White);
         badge.SceneObject.AddComponent<CanvasGroup>();
         badge.SceneObject.AddComponent<Animator>().controller = LaunchAnimations.Of(engine).Banner;
         badge.SceneObject.SetActive(false);
         hud.newHighScoreUI = badge.SceneObject;
 
-        var meter = DefaultControls.CreateImage(root.Transform, "Speedometer", Palette.Ink.WithAlpha(0.55f), new Vector2(-190f, 70f), new Vector2(300f, 84f));
+        // Opaque, so clouds drifting behind never show through as grey smudges.
+        var meter = HudPlate(root.Transform, "Speedometer", new Vector2(-190f, 70f), new Vector2(300f, 84f));
         meter.RectTransform.AnchorMin = meter.RectTransform.AnchorMax = new Vector2(1f, 0f);
-        meter.sprite = SpriteFactory.RoundedRectangle(new Vector2(3f, 0.84f), 0.42f, Color.White);
-        meter.raycastTarget = false;
         hud.speedValue = Text(meter.Transform, "Speed", "0/0kmh", 44f, Vector2.Zero, new Vector2(280f, 70f), Color.White);
         return new HudParts(canvas, group, hud);
+    }
+
+    /// <summary>A head-up plate: an ink rim round an opaque dark-blue face with a soft highlight along its top.</summary>
+    private static Image HudPlate(Transform parent, string name, Vector2 position, Vector2 size)
+    {
+        var rim = DefaultControls.CreateImage(parent, name, Palette.Ink, position, size + new Vector2(RimWidth * 2f, RimWidth * 2f));
+        rim.sprite = SpriteFactory.RoundedRectangle((size / 100f) + new Vector2(RimWidth / 50f, RimWidth / 50f), (size.Y + (RimWidth * 2f)) / 200f, Color.White);
+        rim.raycastTarget = false;
+        var face = DefaultControls.CreateImage(rim.Transform, "Face", HudFace, Vector2.Zero, size);
+        face.sprite = SpriteFactory.RoundedRectangle(size / 100f, size.Y / 200f, Color.White);
+        face.raycastTarget = false;
+        Gloss(face.Transform, size * new Vector2(1f, 0.7f));
+        return rim;
+    }
+
+    /// <summary>
+    /// A bar in an ink rim over a <paramref name="track"/> face, with a highlight across its top half: the look of
+    /// every bar of the run. Rim and track are the bar's own first children, so hiding the bar hides them too.
+    /// </summary>
+    private static Slider FramedBar(Transform parent, string name, Vector2 position, Vector2 size, Color fill, Color track, bool gloss = true)
+    {
+        var bar = Bar(parent, name, position, size, fill);
+        var back = bar.GetComponent<Image>()!;
+        back.color = Color.White.WithAlpha(0f);
+        var outer = size + new Vector2(RimWidth * 2f, RimWidth * 2f);
+        var rim = DefaultControls.CreateImage(bar.Transform, "Rim", Palette.Ink, Vector2.Zero, outer);
+        rim.sprite = SpriteFactory.RoundedRectangle(outer / 100f, outer.Y / 200f, Color.White);
+        rim.raycastTarget = false;
+        var face = DefaultControls.CreateImage(bar.Transform, "Track", track, Vector2.Zero, size);
+        face.sprite = back.sprite;
+        face.raycastTarget = false;
+        face.Transform.SetAsFirstSibling();
+        rim.Transform.SetAsFirstSibling();
+        if (gloss)
+        {
+            Gloss(bar.Transform, size);
+        }
+
+        return bar;
+    }
+
+    private static void Gloss(Transform parent, Vector2 size)
+    {
+        var glossSize = new Vector2(size.X - size.Y, size.Y * 0.3f);
+        var gloss = DefaultControls.CreateImage(parent, "Gloss", Color.White.WithAlpha(0.3f), new Vector2(0f, size.Y * 0.22f), glossSize);
+        gloss.sprite = SpriteFactory.RoundedRectangle(glossSize / 100f, glossSize.Y / 200f, Color.White);
+        gloss.raycastTarget = false;
     }
 
     private static Slider Bar(Transform parent, string name, Vector2 position, Vector2 size, Color fill)

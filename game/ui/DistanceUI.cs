@@ -22,6 +22,9 @@ public sealed class DistanceUI : Component
     public Label? currentDistanceValue;
     public Label? maxDistanceValue;
     public Image? giftUI;
+
+    /// <summary>The badge behind the next prize's icon, shown only while there is a prize to show.</summary>
+    public SceneObject? giftBadge;
     public Animator? giftAnimation;
     public SceneObject? newHighScoreUI;
     public Label? speedValue;
@@ -83,6 +86,7 @@ public sealed class DistanceUI : Component
             var icon = next is null ? null : skillIcons[powerupCount];
             giftUI.sprite = icon;
             giftUI.Enabled = icon is not null;
+            giftBadge?.SetActive(icon is not null);
         }
     }
 

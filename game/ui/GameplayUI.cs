@@ -86,6 +86,14 @@ public sealed class GameplayUI : Component
         tutorialSwipe.SetDirection(direction, icon, message);
     }
 
+    /// <summary>Shows the swipe hint that teaches <paramref name="skill"/>, its how-to card filled from the skill's tuning.</summary>
+    public void ShowTutorial(Vector2 direction, TossBalance.Powerup skill, string message)
+    {
+        ArgumentNullException.ThrowIfNull(skill);
+        ShowTutorial(direction, skill.icon, message);
+        tutorialSwipe?.Explain(skill);
+    }
+
     public void ShowTutorialStamina() => tutorialStamina?.SceneObject.SetActive(true);
 
     /// <summary>Hides both hint panels.</summary>

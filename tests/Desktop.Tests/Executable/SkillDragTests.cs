@@ -9,7 +9,7 @@ namespace Pawdle.Desktop.Tests.Executable;
 public sealed class SkillDragTests(ITestOutputHelper output) : IDisposable
 {
     /// <summary>The stamina bar's own yellow, which nothing else on the run's screen is drawn in.</summary>
-    private static readonly (byte R, byte G, byte B) StaminaYellow = (255, 235, 4);
+    private static readonly (byte R, byte G, byte B) StaminaYellow = (0xFF, 0xE4, 0x5C);
 
     /// <summary>
     /// A player past the tutorials who owns the double jump only: a drag up starts it, a drag down asks for the

@@ -100,10 +100,40 @@ public sealed class StaminaTests : SkillRun
         bool[] owned = [false, true, false, true];
         for (int i = 0; i < owned.Length; i++)
         {
-            Assert.Equal(owned[i], indicators[i]!.icon!.SceneObject.ActiveSelf);
-            var expected = owned[i] && lit ? indicators[i]!.enabledBackground : indicators[i]!.disabledBackground;
-            Assert.Same(expected, indicators[i]!.background!.sprite);
+            var indicator = indicators[i]!;
+            Assert.Equal(owned[i], indicator.icon!.SceneObject.ActiveSelf);
+            var expected = !owned[i] ? indicator.lockedBackground : lit ? indicator.enabledBackground : indicator.disabledBackground;
+            Assert.Same(expected, indicator.background!.sprite);
+            Assert.Equal(!owned[i], indicator.lockBadge!.ActiveSelf);
+            Assert.Equal(owned[i] && !lit, indicator.staminaBadge!.ActiveSelf);
+            Assert.Equal(lit ? 1f : CurrentSkillIndicator.FadedIconAlpha, indicator.icon.color.a, 3);
         }
+
+        var plates = new[] { indicators[0]!.lockedBackground, indicators[0]!.enabledBackground, indicators[0]!.disabledBackground };
+        Assert.Equal(3, plates.Distinct().Count());
+    }
+
+    [Fact]
+    public void A_used_skill_s_slot_shows_a_shade_that_drains_while_the_same_swipe_is_blocked()
+    {
+        StartRun();
+        var indicator = Skills.skillsBar!.powerupsUI[SkillMoveUp.PowerId]!;
+        Assert.False(indicator.cooldown!.SceneObject.ActiveSelf);
+
+        Press(Key.Up);
+        Host.Step();
+        Assert.True(indicator.IsCooling);
+        Assert.True(indicator.cooldown.SceneObject.ActiveSelf);
+        float early = indicator.cooldown.FillAmount;
+        Assert.InRange(early, 0.5f, 1f);
+
+        Host.Step((int)(SkillManager.MoveSeconds * 30f));
+        Assert.InRange(indicator.cooldown.FillAmount, 0.01f, early - 0.2f);
+
+        Host.Step((int)(SkillManager.MoveSeconds * 60f) + 2);
+        Assert.False(indicator.IsCooling);
+        Assert.False(indicator.cooldown.SceneObject.ActiveSelf);
+        Assert.False(Skills.skillsBar.powerupsUI[SkillMoveRight.PowerId]!.IsCooling);
     }
 
     [Fact]

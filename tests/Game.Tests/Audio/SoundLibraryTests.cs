@@ -120,18 +120,68 @@ public sealed class SoundLibraryTests : AudioFixture
     }
 
     [Fact]
-    public void The_music_is_heard_below_every_effect()
+    public void Music_tracks_start_in_near_silence_so_their_first_play_cannot_click()
+    {
+        Assert.All(MusicTracks.All, track => Assert.True(Math.Abs(track.Samples[0]) < 0.01f, $"{track.Name} starts at {track.Samples[0]}"));
+    }
+
+    [Theory]
+    [InlineData(new[] { 0.5f, 0.4f, 0.3f, 0.001f, 0.2f }, new[] { 0.001f, 0.2f, 0.5f, 0.4f, 0.3f })]
+    [InlineData(new[] { 0f, 0.4f, 0.3f, 0.1f, 0.2f }, new[] { 0f, 0.4f, 0.3f, 0.1f, 0.2f })]
+    public void A_loop_is_turned_to_start_at_the_quietest_sample_of_its_tail(float[] loop, float[] expected)
+    {
+        // Three samples of search: the tail is the last three.
+        SoundKit.StartQuietly(loop, 3f / SoundKit.Rate);
+        Assert.Equal(expected, loop);
+    }
+
+    /// <summary>The ear hears loudness, not peaks: levels are compared over a tenth of a second.</summary>
+    [Fact]
+    public void The_music_is_heard_at_least_3_dB_below_every_effect()
     {
         LoadGameScene();
         var music = BackgroundMusic.Instance!;
-        float loudestMusic = music.musicTracks.Max(track => Peak(track.clip!.Samples)) * music.musicVolume;
-        float quietestEffect = AudioManager.Instance!.sounds
-            .Select(sound => sound.GetComponent<AudioSource>()!)
-            .Where(player => !player.loop)
-            .Min(player => Peak(player.clip!.Samples) * player.volume);
+        float loudestMusic = music.musicTracks.Max(track => SoundKit.Loudness(track.clip!.Samples)) * music.musicVolume;
+        float quietestEffect = OneShots().Min(player => SoundKit.Loudness(player.clip!.Samples) * player.volume);
 
-        Assert.True(loudestMusic < quietestEffect * 0.6f, $"music peaks at {loudestMusic}, effects from {quietestEffect}");
+        Assert.True(loudestMusic < quietestEffect * 0.7f, $"music reaches {loudestMusic}, effects from {quietestEffect}");
     }
+
+    [Fact]
+    public void One_shot_effects_are_of_comparable_loudness_within_6_dB_and_none_louder_than_its_level_allows()
+    {
+        LoadGameScene();
+        var levels = OneShots().ToDictionary(player => player.clip!.Name, player => SoundKit.Loudness(player.clip!.Samples) * player.volume);
+
+        var loudest = levels.MaxBy(level => level.Value);
+        var quietest = levels.MinBy(level => level.Value);
+        Assert.True(loudest.Value <= quietest.Value * 2f, $"{loudest.Key} at {loudest.Value} is over 6 dB above {quietest.Key} at {quietest.Value}");
+        Assert.All(SoundCatalog.Recipes.Where(recipe => !recipe.Loop), recipe => Assert.True(
+            SoundKit.Loudness(GameSounds.Of(Engine).Clip(recipe.Name).Samples) <= (recipe.Peak * SoundKit.DensityCeiling) + 0.001f,
+            $"{recipe.Name} is louder than its level allows"));
+    }
+
+    [Theory]
+    [InlineData(0.5f, 0.5f)]
+    [InlineData(0.05f, 0.5f)]
+    [InlineData(1f, 0.2f)]
+    public void Loudness_is_the_root_mean_square_of_the_loudest_tenth_of_a_second(float burstSeconds, float level)
+    {
+        var samples = new float[SoundKit.Frames(1f)];
+        int burst = SoundKit.Frames(burstSeconds);
+        for (int i = 0; i < burst; i++)
+        {
+            samples[300 + i - (burst == samples.Length ? 300 : 0)] = (i % 2 == 0 ? level : -level);
+        }
+
+        float window = MathF.Min(burstSeconds / SoundKit.LoudnessWindowSeconds, 1f);
+        Assert.Equal(level * MathF.Sqrt(window), SoundKit.Loudness(samples), 3);
+        Assert.Equal(0f, SoundKit.Loudness([]));
+    }
+
+    private static IEnumerable<AudioSource> OneShots() => AudioManager.Instance!.sounds
+        .Select(sound => sound.GetComponent<AudioSource>()!)
+        .Where(player => !player.loop);
 
     private static float Peak(ReadOnlySpan<float> samples)
     {

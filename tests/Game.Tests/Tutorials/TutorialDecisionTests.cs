@@ -103,6 +103,59 @@ public sealed class TutorialDecisionTests : GameFixture
     }
 
     [Theory]
+    [InlineData("Kick", 1, 1, "", false, 11f, TutorialSwipe.SwipeDownTitle)]
+    [InlineData("DoubleJump", 3, 4, "doubleJump", true, 11f, TutorialSwipe.SwipeUpTitle)]
+    [InlineData("Dash", 3, 4, "dash", false, 0f, TutorialSwipe.SwipeRightTitle)]
+    [InlineData("Shield", 3, 4, "shield", true, 0f, TutorialSwipe.SwipeLeftTitle)]
+    public void A_swipe_hint_s_how_to_card_names_the_swipe_and_says_what_the_skill_does_and_costs(string lesson, int stage, int plays, string flags, bool falling, float age, string title)
+    {
+        Prepare(stage, plays, flags);
+        Tutorials.gameTime = age;
+        var balance = Progress.balance!;
+        TossBalance.Powerup skill = lesson switch
+        {
+            TutorialManager.Kick => balance.kick,
+            TutorialManager.DoubleJump => balance.doubleJump,
+            TutorialManager.Dash => balance.dash,
+            _ => balance.shield,
+        };
+        skill.stamina = 0.25f;
+
+        Tutorials.Tutorial(lesson, "Swipe!", falling);
+
+        var hint = Screen.tutorialSwipe!;
+        Assert.True(hint.howtoplayPanel!.ActiveInHierarchy);
+        Assert.Equal(title, hint.howtoTitle!.Text);
+        Assert.Equal(skill.howToUse, hint.howtoLineOne!.Text + " " + hint.howtoLineTwo!.Text);
+        Assert.NotEmpty(hint.howtoLineTwo.Text);
+        Assert.Equal("Costs 25% stamina", hint.howtoCost!.Text);
+        Assert.Same(skill.icon, hint.powerupImage!.sprite);
+    }
+
+    [Fact]
+    public void The_kick_hint_unlocks_the_kick_s_slot_on_the_skills_bar_at_once()
+    {
+        Prepare(stage: 1, plays: 1, flags: "");
+        Progress.kickTutorial = false;
+        StaminaManager.Instance!.RefreshSkillsBars();
+        var kick = Bear.Instance!.skillMove!.skillsBar!.powerupsUI[SkillMoveDown.PowerId]!;
+        Assert.True(kick.lockBadge!.ActiveSelf);
+
+        Tutorials.Tutorial(TutorialManager.Kick, "Kick!", isGoingDown: false);
+
+        Assert.False(kick.lockBadge.ActiveSelf);
+        Assert.True(kick.icon!.SceneObject.ActiveSelf);
+    }
+
+    [Theory]
+    [InlineData("Swipe up to jump again in mid-air.", "Swipe up to jump", "again in mid-air.")]
+    [InlineData("  Dash   ahead ", "Dash", "ahead")]
+    [InlineData("Jump!", "Jump!", "")]
+    [InlineData("", "", "")]
+    public void A_how_to_text_splits_into_two_lines_at_the_space_nearest_its_middle(string text, string first, string second) =>
+        Assert.Equal((first, second), TutorialSwipe.SplitInTwo(text));
+
+    [Theory]
     [InlineData(true, false, false, false, true, TutorialManager.Honey)]
     [InlineData(false, true, true, true, true, TutorialManager.Dash)]
     [InlineData(false, false, true, true, true, TutorialManager.DoubleJump)]

@@ -40,6 +40,7 @@ public sealed class DistanceUITests : GameFixture
         Assert.Equal(skills, GamePreferences.Instance!.PowerupCount);
 
         Assert.Equal(end, Hud.currentDistanceSlider!.MaxValue);
+        Assert.True(Hud.giftBadge!.ActiveSelf);
     }
 
     [Fact]
@@ -54,6 +55,7 @@ public sealed class DistanceUITests : GameFixture
 
         Assert.Equal(GamePreferences.Instance!.balance!.totalDistance, Hud.currentDistanceSlider!.MaxValue);
         Assert.False(Hud.giftUI!.Enabled);
+        Assert.False(Hud.giftBadge!.ActiveSelf);
     }
 
     [Fact]
