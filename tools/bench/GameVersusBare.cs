@@ -21,7 +21,7 @@ internal static class GameVersusBare
     private const int RasterFramesMax = 600;
 
     private const int FramesPerRun = 150;
-    private const int Rounds = 7;
+    private const int Rounds = 9;
 
     public static void Run(Report report) => SideBySide.InWindow("game", "Pawdle Toss benchmark", () => Measure(report));
 

@@ -11,7 +11,7 @@ namespace Grove.Bench;
 internal static class SimulatorBenchmark
 {
     private const int Seed = 1;
-    private const int RunsPerRound = 3;
+    private const int RunsPerRound = 8;
     private const int Rounds = 5;
 
     public static void Run(Report report)
