@@ -123,16 +123,29 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, ITextMe
         }
     }
 
-    /// <summary>A negative source width or height makes the window library mirror the picture.</summary>
     private void DrawSprite(in DrawCommand command, in DrawnCommand drawn, Raylib_cs.Color color)
     {
+        if (TryPlaceSprite(command, drawn, ref color, out Texture2D texture, out Rectangle source))
+        {
+            Raylib.DrawTexturePro(texture, source, new Rectangle(drawn.Position, drawn.Size), drawn.Size * 0.5f, -command.rotation, color);
+        }
+    }
+
+    /// <summary>
+    /// The GPU texture and source rectangle a sprite command is drawn from, and its tint premultiplied when it is a
+    /// picture's; false when it has no texture or its picture has no raster yet. A negative source width or height
+    /// makes the window library mirror the picture.
+    /// </summary>
+    internal bool TryPlaceSprite(in DrawCommand command, in DrawnCommand drawn, ref Raylib_cs.Color color, out Texture2D texture, out Rectangle source)
+    {
         Grove.Rendering.Texture? engineTexture = command.texture;
+        source = default;
         if (engineTexture is null)
         {
-            return;
+            texture = default;
+            return false;
         }
 
-        Texture2D texture;
         if (engineTexture.Picture is null)
         {
             texture = textures.Get(engineTexture);
@@ -145,7 +158,7 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, ITextMe
                 MathF.Abs(drawn.Size.Y) / (command.uv.W * engineTexture.Height));
             if (!Pictures.TryGet(engineTexture, scale, out texture))
             {
-                return;
+                return false;
             }
 
             color = Premultiplied(color);
@@ -154,12 +167,12 @@ internal sealed unsafe class RaylibRenderer : IRenderer, IScreenCapture, ITextMe
         // The raster may be finer than the engine's texture; the fractions of the rectangle hold for both.
         float width = texture.Width;
         float height = texture.Height;
-        var source = new Rectangle(
+        source = new Rectangle(
             command.uv.X * width,
             command.uv.Y * height,
             command.uv.Z * width * (command.flipX ? -1f : 1f),
             command.uv.W * height * (command.flipY ? -1f : 1f));
-        Raylib.DrawTexturePro(texture, source, new Rectangle(drawn.Position, drawn.Size), drawn.Size * 0.5f, -command.rotation, color);
+        return true;
     }
 
     /// <summary>A premultiplied texture is tinted by a premultiplied colour.</summary>

@@ -42,6 +42,13 @@ public sealed class HeadlessHost : IDisposable
 
     public string DataFolder { get; }
 
+    /// <summary>
+    /// Whether each step collects the frame's draw list for <see cref="Renderer"/>; on unless turned off. Drawing
+    /// never changes the game's state, so a tool that only reads the state (the simulator) turns it off and saves
+    /// what collection costs. Screenshots asked for meanwhile wait for the next drawn frame.
+    /// </summary>
+    public bool Renders { get; set; } = true;
+
     /// <summary>Resizes the pretend window at once, for the game and for the renderer.</summary>
     public void SetScreenSize(int width, int height)
     {
@@ -49,14 +56,18 @@ public sealed class HeadlessHost : IDisposable
         Engine.Screen.Resize(width, height);
     }
 
-    /// <summary>Runs <paramref name="frames"/> whole frames: logic, render, end of frame.</summary>
+    /// <summary>Runs <paramref name="frames"/> whole frames: logic, render (while <see cref="Renders"/>), end of frame.</summary>
     public void Step(int frames = 1)
     {
         for (int i = 0; i < frames; i++)
         {
             Clock.Advance(FrameTime.FrameDuration);
             Engine.RunFrame();
-            Engine.Render(Renderer);
+            if (Renders)
+            {
+                Engine.Render(Renderer);
+            }
+
             Engine.RunEndOfFrame();
         }
     }

@@ -51,6 +51,21 @@ public sealed class SimulatorTests
     }
 
     [Theory]
+    [InlineData("greedy", 2, 20_000)]
+    [InlineData("random", 3, 3_000)]
+    public void A_session_plays_the_same_runs_whether_or_not_its_frames_are_drawn(string policy, int runs, int framesMax)
+    {
+        var plan = new SessionPlan(0, 61, runs, new Dictionary<string, string>());
+        var bot = Enum.Parse<Policy>(policy, ignoreCase: true);
+
+        var drawn = new GameSession(plan, bot, framesMax, renders: true).Play();
+        var undrawn = new GameSession(plan, bot, framesMax).Play();
+
+        Assert.Equal(runs, drawn.Count);
+        Assert.Equal(drawn.Select(Line), undrawn.Select(Line));
+    }
+
+    [Theory]
     [InlineData("idle", "frames-max")]
     [InlineData("greedy", "stopped")]
     public void A_policy_plays_to_its_kind_of_end(string policy, string end)
@@ -88,6 +103,18 @@ public sealed class SimulatorTests
 
         Assert.Null(options);
         Assert.Contains(reason, error, StringComparison.Ordinal);
+    }
+
+    private static string Line(RunResult run)
+    {
+        using var output = new MemoryStream();
+        using (var writer = new ResultWriter(output))
+        {
+            writer.Write(run);
+            writer.Flush();
+        }
+
+        return System.Text.Encoding.UTF8.GetString(output.ToArray());
     }
 
     private static (List<JsonDocument> Lines, int ExitCode) Simulate(params string[] args)

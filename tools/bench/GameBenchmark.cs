@@ -8,8 +8,9 @@ namespace Grove.Bench;
 
 /// <summary>
 /// The game scene's own figures: the cost of a logic frame mid-run, headless; what a frame allocates over three
-/// minutes of riding; and, under a display, how long the game takes from its process start to its first
-/// displayed frame against a bare window of the window library.
+/// minutes of riding; the reload between runs; how fast the simulator plays; and, under a display, how long the
+/// game takes from its process start to its first displayed frame against a bare window of the window library,
+/// and its frame rate mid-run against a bare loop drawing what it draws.
 /// </summary>
 internal static class GameBenchmark
 {
@@ -27,7 +28,7 @@ internal static class GameBenchmark
     public static void Run(Report report)
     {
         using var host = new HeadlessHost();
-        var ride = new Ride(host);
+        var ride = new GameRide(host, () => host.Step());
         ride.Step(WarmUpFrames);
 
         var milliseconds = new List<double>();
@@ -48,7 +49,11 @@ internal static class GameBenchmark
 
         BetweenRuns(report);
 
+        SimulatorBenchmark.Run(report);
+
         StartupVersusBare(report);
+
+        GameVersusBare.Run(report);
     }
 
     /// <summary>
@@ -150,61 +155,5 @@ internal static class GameBenchmark
         }
 
         throw new InvalidOperationException($"{path} {arguments} did not say when its first frame showed:\n{output}");
-    }
-
-    /// <summary>
-    /// A run of the real game scene kept riding: the bench stands in for the course's boosts by raising the world's
-    /// target speed whenever it slows, and a run that ends anyway reloads and launches again.
-    /// </summary>
-    private sealed class Ride
-    {
-        private readonly HeadlessHost host;
-
-        public Ride(HeadlessHost host)
-        {
-            this.host = host;
-            host.Engine.Preferences.SetInt(PreferenceKeys.NumOfPlays, 3);
-            host.Engine.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
-            host.Engine.Start(GameScene.BuildIndex);
-            host.Step();
-            Launch();
-        }
-
-        public int Reloads { get; private set; }
-
-        public void Step(int frames)
-        {
-            for (int i = 0; i < frames; i++)
-            {
-                var bear = Bear.Instance;
-                if (bear is null || bear.isGameOver)
-                {
-                    Reload();
-                    continue;
-                }
-
-                if (ShapeSpawner.Instance is { } world && world.targetSpeed < 6f && !bear.Physics.initialToss)
-                {
-                    world.SetSpeed(float.MaxValue);
-                }
-
-                host.Step();
-            }
-        }
-
-        private void Reload()
-        {
-            Reloads++;
-            host.Engine.Scenes.ReloadActiveScene();
-            host.Step(2);
-            Launch();
-        }
-
-        private void Launch()
-        {
-            GamePreferences.Instance!.gamePaused = false;
-            Bear.Instance!.InitialToss(1f);
-            host.Step();
-        }
     }
 }

@@ -8,8 +8,10 @@ namespace Pawdle.Sim;
 /// One engine on a data folder of its own playing runs in a row with a bot, headless, the way the game does: the
 /// scene is built, the bot plays until the run is over, the end-of-run screens are passed with their continue key
 /// and the scene reloads from the saved progress. Everything it does depends only on its seed and its start saves, so any thread gives the same results.
+/// Its frames are not drawn unless <paramref name="renders"/> asks for it: drawing changes nothing the runs report,
+/// and collecting the draw list would take about half of each frame.
 /// </summary>
-internal sealed class GameSession(SessionPlan plan, Policy policy, int framesMax)
+internal sealed class GameSession(SessionPlan plan, Policy policy, int framesMax, bool renders = false)
 {
     /// <summary>Frames the game may take between a run's end and the next scene; far above its screens' animations.</summary>
     private const int ReloadFramesMax = 60 * 60;
@@ -28,7 +30,7 @@ internal sealed class GameSession(SessionPlan plan, Policy policy, int framesMax
         try
         {
             RecordedSaves.Restore(folder, plan.Saves);
-            using var host = new HeadlessHost(folder, plan.Seed);
+            using var host = new HeadlessHost(folder, plan.Seed) { Renders = renders };
             return Play(host);
         }
         finally

@@ -100,6 +100,24 @@ public sealed class RoutineTests : EngineFixture
     }
 
     [Fact]
+    public void End_of_frame_waits_resume_in_frames_the_host_does_not_draw()
+    {
+        Host.Renders = false;
+        var host = Engine.CreateObject("H").AddComponent<RoutineHost>();
+        host.StartRoutine(EndOfFrame(host));
+
+        Host.Step();
+
+        Assert.Equal(Engine.Time.FrameCount, host.resumedAt);
+        Assert.Equal(0, Host.Renderer.FramesRendered);
+        IEnumerator<Wait> EndOfFrame(RoutineHost h)
+        {
+            yield return Wait.EndOfFrame;
+            h.resumedAt = Engine.Time.FrameCount;
+        }
+    }
+
+    [Fact]
     public void A_routine_waiting_for_another_stays_waiting_while_the_other_runs_and_resumes_when_it_ends()
     {
         var host = Engine.CreateObject("H").AddComponent<RoutineHost>();
