@@ -67,6 +67,8 @@ public static partial class GameScene
         var note = DefaultControls.CreateRect(area.Transform, "Coin Note", Vector2.Zero, new Vector2(220f, 90f));
         var body = DefaultControls.CreateRect(note.Transform, "Float", Vector2.Zero, new Vector2(220f, 90f));
         body.SceneObject.AddComponent<CanvasGroup>().alpha = 0f;
+        // On a plate of its own, so the honey-coloured figure reads over the sky and the ground alike.
+        HudPlate(body.Transform, "Plate", new Vector2(10f, 0f), new Vector2(220f, 76f));
         Icon(body.Transform, "Jar", "honey-jar", new Vector2(-60f, 0f), new Vector2(80f, 80f));
         var text = Text(body.Transform, "Amount", "+0", 60f, new Vector2(40f, 0f), new Vector2(160f, 80f), Palette.HoneyLight);
         text.raycastTarget = false;

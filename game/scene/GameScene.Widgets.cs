@@ -94,10 +94,9 @@ public static partial class GameScene
     /// <summary>The honey balance on its dark pill, a jar at its left, anchored to a corner of the screen.</summary>
     private static (Image Plate, Label Amount) HoneyCounter(Transform parent, Vector2 position, Vector2 corner)
     {
-        var plate = DefaultControls.CreateImage(parent, "Honey Counter", Palette.Ink.WithAlpha(0.55f), position, new Vector2(300f, 96f));
+        // Opaque like the run's other plates, so the clouds passing behind never show through the figure.
+        var plate = HudPlate(parent, "Honey Counter", position, new Vector2(292f, 88f));
         plate.RectTransform.AnchorMin = plate.RectTransform.AnchorMax = corner;
-        plate.sprite = SpriteFactory.RoundedRectangle(new Vector2(3f, 0.96f), 0.48f, Color.White);
-        plate.raycastTarget = false;
         Icon(plate.Transform, "Jar", "honey-jar", new Vector2(-105f, 4f), new Vector2(92f, 92f));
         var amount = Text(plate.Transform, "Amount", "0", 52f, new Vector2(30f, 0f), new Vector2(200f, 80f), Color.White);
         return (plate, amount);
