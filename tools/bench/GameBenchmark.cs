@@ -19,7 +19,7 @@ internal static class GameBenchmark
     private const int Runs = 9;
     private const int AllocationFrames = 3 * 60 * 60;
     private const int StartupRounds = 6;
-    private const int WarmUpReloads = 50;
+    private const int WarmUpReloads = 100;
     private const int MeasuredReloads = 1_000;
 
     /// <summary>The hidden group the start-up comparison runs as its bare window.</summary>
