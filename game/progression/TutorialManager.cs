@@ -24,6 +24,12 @@ public sealed class TutorialManager : Component
     /// <summary>The double-jump hint waits this long into the scene, so the first bounces are the bear's own.</summary>
     public const float DoubleJumpAfterSeconds = 10f;
 
+    /// <summary>The log line a hint writes as it shows, followed by its lesson: what a player playing blind waits for.</summary>
+    public const string ShownLine = "Tutorial hint shown: ";
+
+    /// <summary>The log line a hint writes as it is taken down and the run goes on.</summary>
+    public const string ClosedLine = "Tutorial hint closed.";
+
     public StaminaUI? staminaUI;
     public bool tutorialOn;
     public int kicks;
@@ -63,6 +69,7 @@ public sealed class TutorialManager : Component
                 TutorialActive(true);
                 progress.staminaTutorial = true;
                 gameplayUI?.ShowTutorialStamina();
+                Log.Info(ShownLine + Honey);
             }
 
             return;
@@ -80,28 +87,28 @@ public sealed class TutorialManager : Component
 
             kicks++;
             progress.kickTutorial = true;
-            Show(-Vector2.UnitY, balance.kick, message);
+            Show(Kick, -Vector2.UnitY, balance.kick, message);
             return;
         }
 
         if (progress.ShowDoubleJumpTutorial && gameTime > DoubleJumpAfterSeconds && isGoingDown && Stamina >= balance.doubleJump.stamina)
         {
             progress.doublejumpTutorial = true;
-            Show(Vector2.UnitY, balance.doubleJump, message);
+            Show(DoubleJump, Vector2.UnitY, balance.doubleJump, message);
             return;
         }
 
         if (progress.ShowDashTutorial && nearElement == Dash && Stamina >= balance.dash.stamina)
         {
             progress.dashTutorial = true;
-            Show(Vector2.UnitX, balance.dash, message);
+            Show(Dash, Vector2.UnitX, balance.dash, message);
             return;
         }
 
         if (progress.ShowShieldTutorial && nearElement == Shield && isGoingDown && Stamina >= balance.shield.stamina)
         {
             progress.shieldTutorial = true;
-            Show(-Vector2.UnitX, balance.shield, message);
+            Show(Shield, -Vector2.UnitX, balance.shield, message);
         }
     }
 
@@ -115,6 +122,7 @@ public sealed class TutorialManager : Component
 
         gameplayUI.HideTutorial();
         TutorialActive(false);
+        Log.Info(ClosedLine);
         return true;
     }
 
@@ -128,6 +136,7 @@ public sealed class TutorialManager : Component
 
         gameplayUI?.HideTutorial();
         TutorialActive(false);
+        Log.Info(ClosedLine);
     }
 
     /// <summary>A hint up freezes the whole run; taking it down lets the run go on.</summary>
@@ -141,9 +150,10 @@ public sealed class TutorialManager : Component
 
     protected override void Update() => gameTime += Time.UnscaledDeltaTime;
 
-    private void Show(Vector2 direction, TossBalance.Powerup skill, string message)
+    private void Show(string lesson, Vector2 direction, TossBalance.Powerup skill, string message)
     {
         TutorialActive(true);
         gameplayUI?.ShowTutorial(direction, skill.icon, message);
+        Log.Info(ShownLine + lesson);
     }
 }
