@@ -24,6 +24,9 @@ public sealed class TutorialManager : Component
     /// <summary>The double-jump hint waits this long into the scene, so the first bounces are the bear's own.</summary>
     public const float DoubleJumpAfterSeconds = 10f;
 
+    /// <summary>The double jump's hint text, for the zones of other lessons that bring it up.</summary>
+    public const string DoubleJumpMessage = "Swipe up to jump again!";
+
     /// <summary>The log line a hint writes as it shows, followed by its lesson: what a player playing blind waits for.</summary>
     public const string ShownLine = "Tutorial hint shown: ";
 
@@ -94,7 +97,8 @@ public sealed class TutorialManager : Component
         if (progress.ShowDoubleJumpTutorial && gameTime > DoubleJumpAfterSeconds && isGoingDown && Stamina >= balance.doubleJump.stamina)
         {
             progress.doublejumpTutorial = true;
-            Show(DoubleJump, Vector2.UnitY, balance.doubleJump, message);
+            // The double jump comes from any zone: another lesson's zone must not lend it its own text.
+            Show(DoubleJump, Vector2.UnitY, balance.doubleJump, nearElement == DoubleJump ? message : DoubleJumpMessage);
             return;
         }
 

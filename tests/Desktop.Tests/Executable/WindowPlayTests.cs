@@ -18,6 +18,7 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
     private const string Opening = "Analytics design started:game";
     private const string BarStarted = "Analytics design started:toss";
     private const string Launched = "Analytics design started:gameplay";
+    private const string UpgradeBought = "Analytics resource sink ";
     private const string KeyInput = "Input: key ";
     private const string TouchInput = "Input: touch ";
 
@@ -51,6 +52,12 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
             await player.PressUntilAsync("space", BarStarted, 2);
             await player.PressUntilAsync("space", Launched, 2);
             IReadOnlyList<string> hints = await player.RideAsync(2, AnswerByKey(player));
+
+            // The third launch screen holds the upgrade tutorial, which offers the launch and the speed only: three
+            // purchases by their number keys free the bar.
+            await player.PressUntilAsync("1", UpgradeBought, 1);
+            await player.PressUntilAsync("2", UpgradeBought, 2);
+            await player.PressUntilAsync("1", UpgradeBought, 3);
             await player.PressUntilAsync("space", BarStarted, 3);
             output.WriteLine("Hints of the second play: " + string.Join(", ", hints));
 
@@ -68,13 +75,15 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
 
         Dictionary<string, int> saved = SavedInts();
         Assert.Equal(2, saved[PreferenceKeys.NumOfPlays]);
-        Assert.Equal(2, saved[PreferenceKeys.TutorialLevel]);
+        Assert.Equal(3, saved[PreferenceKeys.TutorialLevel]);
         Assert.Equal(1, saved[PreferenceKeys.KickEnabled]);
         Assert.Equal(1, saved[PreferenceKeys.KickTutorial]);
-        Assert.True(saved[PreferenceKeys.SoftCurrency] > 100, "No honey prize was claimed.");
+        Assert.Equal([2, 1], [saved[PreferenceKeys.TossCount], saved[PreferenceKeys.SpeedCount]]);
 
         // Two runs, each launched from its bar, begun and completed at its own level, then the third bar started.
-        string[] flow = AnalyticsNames().Where(name => name is "started:toss" or "started:gameplay" || name.Contains(":level", StringComparison.Ordinal)).ToArray();
+        List<string> events = AnalyticsEvents();
+        output.WriteLine(string.Join('\n', events));
+        string[] flow = events.Where(line => line is "design started:toss" or "design started:gameplay" or "design started:powerup" || line.StartsWith("progression ", StringComparison.Ordinal)).ToArray();
         Assert.Equal(
             ["started:toss", "started:gameplay", "Start:level0", "Complete:level0", "started:toss", "started:gameplay", "Start:level1", "Complete:level1", "started:toss"],
             flow);
@@ -130,12 +139,13 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
         return document.RootElement.GetProperty("ints").EnumerateObject().ToDictionary(entry => entry.Name, entry => entry.Value.GetInt32());
     }
 
-    private List<string> AnalyticsNames() =>
+    /// <summary>The kind and name of each event in the analytics file, in order: "design started:toss".</summary>
+    private List<string> AnalyticsEvents() =>
         File.ReadAllLines(Path.Combine(GameFolder, JsonLinesAnalyticsSink.FileName))
             .Select(line =>
             {
                 using var document = JsonDocument.Parse(line);
-                return document.RootElement.GetProperty("name").GetString()!;
+                return $"{document.RootElement.GetProperty("kind").GetString()} {document.RootElement.GetProperty("name").GetString()}";
             })
             .ToList();
 }
