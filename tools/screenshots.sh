@@ -11,8 +11,8 @@
 # comes stops the script with an error naming it and the game's log. F12 takes each picture (the host saves it
 # into the data folder's Screenshots/ and logs the path), which is then copied to OUTPUT_FOLDER/NAME.png.
 #
-# The pictures: intro, launch-tutorial, power-bar, game-over, map, summary, honey-prize (a first start ever);
-# perfect-launch, hint-kick, ride, hint-stamina (a second play); hint-double-jump, hint-shield, hint-dash (those the
+# The pictures: intro, launch-tutorial, power-bar, ride, game-over, map, summary, honey-prize (a first start ever);
+# perfect-launch, hint-kick, hint-stamina (a second play); hint-double-jump, hint-shield, hint-dash (those the
 # course reaches within a ride); launch, league, garage, pause (a regular player); upgrade-tutorial.
 set -euo pipefail
 
@@ -89,17 +89,21 @@ press_until() {
   done
 }
 
-# Takes a picture of the displayed frame with F12 and copies it to $out/$1.png.
-shot() {
+# Takes a picture of the displayed frame with F12 and sets $captured to the file the game saved it to.
+capture() {
   local saved="Saved a screenshot to " before
   before=$(count "$saved")
   xdotool mousemove 1279 719 key F12
   wait_for "$saved" $((before + 1)) 30
-  local file
-  file=$(grep -F -- "$saved" "$log" | tail -n 1)
-  file=${file#"$saved"}
-  file=${file%.}
-  cp "$file" "$out/$1.png"
+  captured=$(grep -F -- "$saved" "$log" | tail -n 1)
+  captured=${captured#"$saved"}
+  captured=${captured%.}
+}
+
+# Takes a picture of the displayed frame and copies it to $out/$1.png.
+shot() {
+  capture
+  cp "$captured" "$out/$1.png"
   echo "  $1.png"
 }
 
@@ -158,7 +162,18 @@ press_until space "Analytics design started:toss"
 sleep 0.5
 shot power-bar
 press_until space "Analytics design started:gameplay"
-wait_for "Run 1 over" 1 300
+# The ride: a picture every 0.7 s until the run ends; the one with the most detail (the largest file: ground,
+# honey and obstacles rather than sky) is kept.
+ride="" ride_size=0
+while [ "$(count "Run 1 over")" -eq 0 ]; do
+  kill -0 "$game_pid" 2>/dev/null || fail "the game quit during the first ride."
+  sleep 0.7
+  capture
+  size=$(stat -c %s "$captured")
+  if [ "$size" -gt "$ride_size" ]; then ride=$captured ride_size=$size; fi
+done
+cp "$ride" "$out/ride.png"
+echo "  ride.png"
 shot game-over
 sleep 3
 shot map
@@ -171,7 +186,7 @@ shot honey-prize
 end_session
 
 # A play still on the launch tutorial's full bar, by a player with runs enough to be rated: the perfect launch,
-# the kick hint, the ride past the kicked tyres, then the stamina hint at the first honey zone.
+# the kick hint, then the stamina hint at the first honey zone.
 session second '"NumOfPlays":2,"TutorialLevel":1,"KickEnabled":1,"MaxDistance":223,"SoftCurrency":132'
 press_until space "Analytics design started:toss"
 press_until space "Analytics design started:gameplay"
@@ -181,16 +196,9 @@ wait_for "Tutorial hint shown: Kick" 1 300
 sleep 1
 shot hint-kick
 hints=1
-ride_taken=""
 while [ "$(count "Tutorial hint shown: Honey")" -eq 0 ] && [ "$(count "Run 1 over")" -eq 0 ]; do
   answer_hint
   wait_for "Tutorial hint closed." "$hints"
-  # The second kick zone is on the ground, among honey: the kick just after its hint is the ride's picture.
-  if [ "$hints" -eq 2 ]; then
-    sleep 0.3
-    shot ride
-    ride_taken=yes
-  fi
   hints=$((hints + 1))
   until [ "$(count "Tutorial hint shown: ")" -ge "$hints" ] || [ "$(count "Run 1 over")" -gt 0 ]; do
     kill -0 "$game_pid" 2>/dev/null || fail "the game quit during the second play."
@@ -254,7 +262,6 @@ press_until space "Analytics design started:toss"
 sleep 0.9
 press_until space "Analytics design started:gameplay"
 sleep 7
-[ -n "$ride_taken" ] || shot ride
 press p
 sleep 1
 shot pause

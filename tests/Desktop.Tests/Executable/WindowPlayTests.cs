@@ -41,24 +41,24 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
         try
         {
             // The intro of a first start: Space skips it, and the launch screen reports the game's opening.
-            await player.PressUntilAsync("space", Opening, 1);
+            await player.PressUntilAsync(Opening, 1, "space");
 
             // The launch tutorial: a tap starts the bar, and a tap once it is full launches.
-            await player.PressUntilAsync("space", BarStarted, 1);
-            await player.PressUntilAsync("space", Launched, 1);
+            await player.PressUntilAsync(BarStarted, 1, "space");
+            await player.PressUntilAsync(Launched, 1, "space");
             Assert.Empty(await player.RideAsync(1, AnswerByKey(player)));
 
             // The map and its skill prize, the summary, the honey prize, then the next launch screen takes the tap.
-            await player.PressUntilAsync("space", BarStarted, 2);
-            await player.PressUntilAsync("space", Launched, 2);
+            await player.PressUntilAsync(BarStarted, 2, "space");
+            await player.PressUntilAsync(Launched, 2, "space");
             IReadOnlyList<string> hints = await player.RideAsync(2, AnswerByKey(player));
 
-            // The third launch screen holds the upgrade tutorial, which offers the launch and the speed only: three
-            // purchases by their number keys free the bar.
-            await player.PressUntilAsync("1", UpgradeBought, 1);
-            await player.PressUntilAsync("2", UpgradeBought, 2);
-            await player.PressUntilAsync("1", UpgradeBought, 3);
-            await player.PressUntilAsync("space", BarStarted, 3);
+            // The map, the summary and the honey prize again; the third launch screen holds the upgrade tutorial, where
+            // Space does nothing, and offers the launch and the speed only: three purchases by their keys free the bar.
+            await player.PressUntilAsync(UpgradeBought, 1, "space", "1");
+            await player.PressUntilAsync(UpgradeBought, 2, "2");
+            await player.PressUntilAsync(UpgradeBought, 3, "1");
+            await player.PressUntilAsync(BarStarted, 3, "space");
             output.WriteLine("Hints of the second play: " + string.Join(", ", hints));
 
             Assert.NotEmpty(hints);

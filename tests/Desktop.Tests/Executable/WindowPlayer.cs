@@ -71,7 +71,7 @@ internal sealed class WindowPlayer : IDisposable
         try
         {
             await player.XdotoolAsync("search", "--sync", "--onlyvisible", "--name", "^Pawdle Toss$");
-            await player.XdotoolAsync("mousemove", CentreX.ToString(CultureInfo.InvariantCulture), CentreY.ToString(CultureInfo.InvariantCulture));
+            await player.XdotoolAsync("mousemove", Text(CentreX), Text(CentreY));
         }
         catch
         {
@@ -101,19 +101,20 @@ internal sealed class WindowPlayer : IDisposable
     }
 
     /// <summary>
-    /// Presses <paramref name="key"/> until <paramref name="count"/> output lines start with <paramref name="prefix"/>,
-    /// waiting a while after each press: screens that are still coming in ignore a press, and the next one is taken.
+    /// Presses <paramref name="keys"/> in turn until <paramref name="count"/> output lines start with
+    /// <paramref name="prefix"/>, waiting a while after each round: screens that are still coming in ignore a press,
+    /// and the next one is taken.
     /// </summary>
-    public Task PressUntilAsync(string key, string prefix, int count) =>
-        RepeatUntilAsync(() => KeyAsync(key), prefix, count, key);
+    public Task PressUntilAsync(string prefix, int count, params string[] keys) =>
+        RepeatUntilAsync(() => KeyAsync(keys), prefix, count, string.Join(" and ", keys));
 
     /// <summary>Clicks the middle of the window until <paramref name="count"/> output lines start with <paramref name="prefix"/>.</summary>
     public Task ClickUntilAsync(string prefix, int count) =>
         RepeatUntilAsync(() => ClickAsync(CentreX, CentreY), prefix, count, "a click");
 
-    /// <summary>Presses and releases one key, with the pointer over the window so the key goes to it.</summary>
-    public Task KeyAsync(string key) =>
-        XdotoolAsync("mousemove", CentreX.ToString(CultureInfo.InvariantCulture), CentreY.ToString(CultureInfo.InvariantCulture), "key", key);
+    /// <summary>Presses and releases each key in turn, with the pointer over the window so the keys go to it.</summary>
+    public Task KeyAsync(params string[] keys) =>
+        XdotoolAsync(["mousemove", Text(CentreX), Text(CentreY), "key", "--delay", "100", .. keys]);
 
     /// <summary>A click held for a tenth of a second, long enough for a frame to see the button down.</summary>
     public async Task ClickAsync(int x, int y)
