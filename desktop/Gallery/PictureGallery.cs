@@ -13,7 +13,7 @@ namespace Pawdle.Desktop.Gallery;
 /// </summary>
 public static class PictureGallery
 {
-    public const int BuildIndex = 3;
+    public const int BuildIndex = 2;
 
     public const string Name = "pictures";
 

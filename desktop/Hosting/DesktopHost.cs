@@ -11,7 +11,6 @@ using Grove.Rendering;
 using Grove.Storage;
 using Grove.Timing;
 using Pawdle.Desktop.Audio;
-using Pawdle.Desktop.Demo;
 using Pawdle.Desktop.Gallery;
 using Pawdle.Desktop.Platform;
 using Pawdle.Toss;
@@ -142,7 +141,6 @@ internal static class DesktopHost
         engine.Screen.Resize((int)screen.X, (int)screen.Y);
         engine.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
         engine.Scenes.Register(1, FrameworkSampleScene.Name, FrameworkSampleScene.Build);
-        engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
         engine.Scenes.Register(PictureGallery.BuildIndex, PictureGallery.Name, PictureGallery.Build);
         string sceneName = tape.Recording?.Scene ?? options.SceneName ?? GameScene.Name;
         if (!engine.Scenes.TryGetBuildIndex(sceneName, out int firstScene))

@@ -53,6 +53,7 @@ internal sealed class WindowSurface : IHostSurface, IDisposable
     {
         renderer.Pictures.Attach(pictures, new RasterDiskCache(cacheFolder), log);
         this.log = log;
+        WindowIcon.Set(log);
         if (!ownsScreenshotKey)
         {
             log.Warning("F12 also makes the window library save its own screenshot in the working directory.");

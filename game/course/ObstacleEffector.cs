@@ -15,6 +15,9 @@ public abstract class ObstacleEffector : Component
     public string effectorTag = "Damage";
     public string audioFx = "IronBall";
 
+    /// <summary>Obstacles of this kind the bear has hit since the scene loaded, that is in this run.</summary>
+    public int Hits { get; private set; }
+
     protected BearPhysics Physics => bearPhysics ?? throw new InvalidOperationException($"The obstacle effector on '{Name}' has no BearPhysics.");
 
     protected static ShapeSpawner World => ShapeSpawner.Instance
@@ -30,6 +33,7 @@ public abstract class ObstacleEffector : Component
     public virtual void OnEnterObstacle(Collider2D obstacle)
     {
         ArgumentNullException.ThrowIfNull(obstacle);
+        Hits++;
         if (Bear.Instance is { } bear)
         {
             bear.Combo++;

@@ -10,6 +10,10 @@ public static class PreferenceKeys
 
     /// <summary>1 while the player has muted the game with M.</summary>
     public const string SoundMuted = "SoundMuted";
+
+    /// <summary>The music's and the effects' volumes set on the pause panel, 0 to 1 in tenths.</summary>
+    public const string MusicVolume = "MusicVolume";
+    public const string EffectsVolume = "EffectsVolume";
     public const string SoftCurrency = "SoftCurrency";
     public const string MaxDistance = "MaxDistance";
     public const string TutorialLevel = "TutorialLevel";

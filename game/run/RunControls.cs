@@ -4,15 +4,43 @@ using Grove.Scenes;
 namespace Pawdle.Toss;
 
 /// <summary>
-/// The player's pause and restart: Escape (the back key) or P pauses and resumes, R restarts from the pause
-/// panel, and leaving the game for another window pauses it.
+/// The player's pause and restart: Escape (the back key), P or the pause button of the ride pauses and resumes,
+/// R or the pause panel's buttons restart or resume, and leaving the game for another window pauses it.
 /// </summary>
 public sealed class RunControls : Component
 {
     public Bear? bear;
     public SceneObject? pausePanel;
 
+    /// <summary>The on-screen pause button, shown only while the bear rides and the game is not paused.</summary>
+    public SceneObject? pauseButton;
+
     private bool restarting;
+
+    /// <summary>Pauses a running game, or resumes a paused one.</summary>
+    public void TogglePause()
+    {
+        if (bear is null || restarting)
+        {
+            return;
+        }
+
+        bear.OnGamePause();
+        pausePanel?.SetActive(bear.IsGamePaused);
+        ShowPauseButton();
+    }
+
+    /// <summary>Starts the run again from the launch platform; only a paused game restarts.</summary>
+    public void Restart()
+    {
+        if (bear is not { IsGamePaused: true } || restarting)
+        {
+            return;
+        }
+
+        restarting = true;
+        bear.OnGameRestart();
+    }
 
     protected override void Update()
     {
@@ -24,14 +52,14 @@ public sealed class RunControls : Component
         var input = Engine.Input;
         if (input.GetKeyDown(Key.Back) || input.GetKeyDown(Key.P))
         {
-            bear.OnGamePause();
-            pausePanel?.SetActive(bear.IsGamePaused);
+            TogglePause();
         }
-        else if (bear.IsGamePaused && input.GetKeyDown(Key.R))
+        else if (input.GetKeyDown(Key.R))
         {
-            restarting = true;
-            bear.OnGameRestart();
+            Restart();
         }
+
+        ShowPauseButton();
     }
 
     /// <summary>A game left for another window pauses, and waits for the player to resume it.</summary>
@@ -39,8 +67,16 @@ public sealed class RunControls : Component
     {
         if (paused && bear is { IsGamePaused: false } && !restarting)
         {
-            bear.OnGamePause();
-            pausePanel?.SetActive(true);
+            TogglePause();
+        }
+    }
+
+    private void ShowPauseButton()
+    {
+        bool show = bear is { IsGamePaused: false } && !restarting && bear.stateMachine?.CurrentState == Bear.RunningState;
+        if (pauseButton is not null && pauseButton.ActiveSelf != show)
+        {
+            pauseButton.SetActive(show);
         }
     }
 }

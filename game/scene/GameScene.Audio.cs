@@ -24,7 +24,7 @@ public static partial class GameScene
         var library = GameSounds.Of(engine);
         var carrier = engine.CreateObject(AudioObjectName);
         var loader = carrier.AddComponent<SoundLoader>();
-        carrier.AddComponent<MuteKey>();
+        var settings = carrier.AddComponent<SoundSettings>();
         var sounds = new SceneObject[SoundCatalog.Recipes.Count];
         for (int i = 0; i < sounds.Length; i++)
         {
@@ -43,7 +43,7 @@ public static partial class GameScene
         loader.sounds = sounds;
         var manager = carrier.AddComponent<AudioManager>();
         manager.sounds = sounds;
-        return new AudioParts(manager, BuildMusic(engine, music, library.Music), library.Effects, library.Music);
+        return new AudioParts(manager, BuildMusic(engine, music, library.Music), library.Effects, library.Music, settings);
     }
 
     private static BackgroundMusic BuildMusic(Engine engine, Task<IReadOnlyList<AudioClip>> composing, AudioMixerGroup group)

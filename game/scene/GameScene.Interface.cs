@@ -1,8 +1,10 @@
 using System.Numerics;
 using Grove;
 using Grove.Rendering;
+using Grove.Input;
 using Grove.Scenes;
 using Grove.UI;
+using Pawdle.Toss.UI;
 
 namespace Pawdle.Toss;
 
@@ -20,13 +22,35 @@ public static partial class GameScene
         ("bear-head-cheer", "Swipe for skills"),
     ];
 
-    /// <summary>The run's overlay panels: the intro title card and the pause panel.</summary>
-    private static InterfaceParts BuildInterface(Engine engine)
+    public const string PauseButtonName = "Pause Button";
+
+    public const string ResumeButtonName = "Resume";
+
+    public const string RestartButtonName = "Restart";
+
+    /// <summary>
+    /// The run's overlay: the intro title card, the pause button of the ride and the pause panel. The buttons
+    /// are wired to the run controls, so the mouse alone pauses, resumes and restarts as the keys do.
+    /// </summary>
+    private static InterfaceParts BuildInterface(Engine engine, SoundSettings sound)
     {
         var canvas = CreateCanvas(engine, "Run Canvas", sortingOrder: 5);
         var intro = IntroPanel(canvas);
-        var pause = Panel(canvas, PauseTitle, PauseTitle, "Esc or P to resume  ·  R to restart", 0.6f);
-        return new InterfaceParts(canvas, intro, pause);
+        var controls = engine.CreateObject("Run Controls").AddComponent<RunControls>();
+        // Under the hints and the screens between runs, which cover it, and over the launch platform's interface.
+        var rideCanvas = CreateCanvas(engine, "Ride Canvas", sortingOrder: 4);
+        var pauseButton = HoneyButton(rideCanvas.Transform, PauseButtonName, string.Empty, new Vector2(-95f, -185f), new Vector2(104f, 104f), controls.TogglePause, picture: "ui-button-pause");
+        pauseButton.RectTransform.AnchorMin = pauseButton.RectTransform.AnchorMax = Vector2.One;
+        pauseButton.SceneObject.SetActive(false);
+        controls.pauseButton = pauseButton.SceneObject;
+
+        var pause = Panel(canvas, PauseTitle, PauseTitle, "Esc or P resumes  ·  R restarts  ·  arrows set the volume", 0.6f);
+        var card = pause.Transform.Find("Card")!;
+        SoundRows(card, sound);
+        HoneyButton(card, ResumeButtonName, "RESUME", new Vector2(-220f, -190f), new Vector2(380f, 120f), controls.TogglePause, Key.Enter);
+        HoneyButton(card, RestartButtonName, "RESTART", new Vector2(220f, -190f), new Vector2(380f, 120f), controls.Restart);
+        controls.pausePanel = pause;
+        return new InterfaceParts(canvas, intro, pause, controls);
     }
 
     /// <summary>The first play's title card: the game's name and its three steps, until a tap or Space.</summary>
@@ -59,17 +83,56 @@ public static partial class GameScene
         return shade.SceneObject;
     }
 
+    /// <summary>The music's and the effects' volume bars with their minus and plus buttons, and the mute switch.</summary>
+    private static void SoundRows(Transform card, SoundSettings sound)
+    {
+        var panel = card.SceneObject.AddComponent<SoundPanel>();
+        panel.settings = sound;
+        panel.labelColor = Palette.Ink;
+        panel.selectedColor = Palette.HoneyDeep;
+        (panel.musicLabel, panel.musicBar) = VolumeRow(card, "Music", 130f, panel.MusicDown, panel.MusicUp);
+        (panel.effectsLabel, panel.effectsBar) = VolumeRow(card, "Effects", 20f, panel.EffectsDown, panel.EffectsUp);
+        var mute = HoneyButton(card, "Mute", "SOUND ON (M)", new Vector2(0f, -80f), new Vector2(420f, 84f), panel.ToggleMute);
+        panel.muteCaption = mute.GetComponentInChildren<Label>(includeInactive: true);
+    }
+
+    private static (Label Label, Slider Bar) VolumeRow(Transform card, string name, float y, Action down, Action up)
+    {
+        var label = DefaultControls.CreateLabel(card, name + " Label", name, 48f, new Vector2(-330f, y), new Vector2(250f, 70f));
+        label.color = Palette.Ink;
+        HoneyButton(card, name + " Down", "-", new Vector2(-165f, y), new Vector2(84f, 84f), down, picture: "ui-button-round");
+        HoneyButton(card, name + " Up", "+", new Vector2(395f, y), new Vector2(84f, 84f), up, picture: "ui-button-round");
+
+        var size = new Vector2(380f, 34f);
+        var bar = DefaultControls.CreateSlider(card, name + " Volume", new Vector2(112f, y), size);
+        var back = bar.GetComponent<Image>()!;
+        back.color = Palette.Ink.WithAlpha(0.25f);
+        back.sprite = SpriteFactory.RoundedRectangle(size / 100f, size.Y / 200f, Color.White);
+        var fill = bar.fillRect!.GetComponent<Image>()!;
+        fill.color = Palette.Honey;
+        fill.sprite = back.sprite;
+        // The knob: an ink ring with a honey face, like the buttons' outlines.
+        var handle = bar.handleRect!.GetComponent<Image>()!;
+        handle.color = Palette.Ink;
+        handle.sprite = SpriteFactory.Circle(0.66f, Color.White);
+        handle.RectTransform.SizeDelta = new Vector2(66f, 66f);
+        var face = DefaultControls.CreateImage(handle.Transform, "Face", Palette.HoneyLight, Vector2.Zero, new Vector2(54f, 54f));
+        face.sprite = SpriteFactory.Circle(0.54f, Color.White);
+        face.raycastTarget = false;
+        return (label, bar);
+    }
+
     private static SceneObject Panel(Canvas canvas, string name, string title, string hint, float dim)
     {
         var shade = DefaultControls.CreateImage(canvas.Transform, name, Palette.Ink.WithAlpha(dim), Vector2.Zero, Vector2.Zero);
         DefaultControls.Stretch(shade.RectTransform);
-        var card = DefaultControls.CreateImage(shade.Transform, "Card", Palette.Cream, new Vector2(0f, 20f), new Vector2(980f, 420f));
-        card.sprite = SpriteFactory.RoundedRectangle(new Vector2(9.8f, 4.2f), 0.6f, Color.White);
-        var band = DefaultControls.CreateImage(card.Transform, "Band", Palette.Honey, new Vector2(0f, 120f), new Vector2(980f, 150f));
-        band.sprite = SpriteFactory.RoundedRectangle(new Vector2(9.8f, 1.5f), 0.6f, Color.White);
-        var heading = DefaultControls.CreateLabel(card.Transform, "Title", title, 92f, new Vector2(0f, 120f), new Vector2(940f, 130f));
+        var card = DefaultControls.CreateImage(shade.Transform, "Card", Palette.Cream, new Vector2(0f, 0f), new Vector2(1000f, 760f));
+        card.sprite = SpriteFactory.RoundedRectangle(new Vector2(10f, 7.6f), 0.6f, Color.White);
+        var band = DefaultControls.CreateImage(card.Transform, "Band", Palette.Honey, new Vector2(0f, 300f), new Vector2(1000f, 160f));
+        band.sprite = SpriteFactory.RoundedRectangle(new Vector2(10f, 1.6f), 0.6f, Color.White);
+        var heading = DefaultControls.CreateLabel(card.Transform, "Title", title, 92f, new Vector2(0f, 300f), new Vector2(940f, 130f));
         heading.color = Palette.Ink;
-        var line = DefaultControls.CreateLabel(card.Transform, "Hint", hint, 44f, new Vector2(0f, -70f), new Vector2(940f, 200f));
+        var line = DefaultControls.CreateLabel(card.Transform, "Hint", hint, 34f, new Vector2(0f, -310f), new Vector2(960f, 60f));
         line.color = Palette.Ink;
         shade.SceneObject.SetActive(false);
         return shade.SceneObject;

@@ -44,9 +44,7 @@ public static partial class GameScene
         bear.Bear.stateMachine = machine;
         cameras.Intro.SetActive(true);
 
-        var controls = holder.AddComponent<RunControls>();
-        controls.bear = bear.Bear;
-        controls.pausePanel = screens.PausePanel;
+        screens.Controls.bear = bear.Bear;
         return machine;
     }
 }

@@ -38,8 +38,8 @@ public static partial class GameScene
         BuildServices(engine);
         var progress = BuildProgress(engine);
         BuildAnalytics(engine, progress);
-        BuildAudio(engine);
-        var screens = BuildInterface(engine);
+        var audio = BuildAudio(engine);
+        var screens = BuildInterface(engine, audio.Settings);
         var world = BuildWorld(engine, screens.Canvas);
         var bear = BuildBear(engine);
         world.Ground.bear = bear.Bear;

@@ -32,6 +32,10 @@ public sealed class SimulatorTests
 
         Assert.Equal([1, 2, 3], lines.Select(line => line.RootElement.GetProperty("run").GetInt32()));
         Assert.Equal("stopped", lines[0].RootElement.GetProperty("game_over").GetString());
+
+        // Every run lists the five kinds of obstacle, and the later runs, out on the course, meet some of them.
+        Assert.All(lines, line => Assert.Equal(["barrel", "bomb", "jumper", "mud", "wall"], line.RootElement.GetProperty("obstacles").EnumerateObject().Select(kind => kind.Name).Order(StringComparer.Ordinal)));
+        Assert.True(lines.Skip(1).Sum(line => line.RootElement.GetProperty("obstacles").EnumerateObject().Sum(kind => kind.Value.GetInt32())) > 0, "No run hit an obstacle.");
     }
 
     [Fact]
@@ -51,7 +55,7 @@ public sealed class SimulatorTests
     [InlineData("greedy", "stopped")]
     public void A_policy_plays_to_its_kind_of_end(string policy, string end)
     {
-        var (lines, _) = Simulate("--runs", "1", "--policy", policy, "--frames-max", "2400", "--jobs", "1");
+        var (lines, _) = Simulate("--runs", "1", "--policy", policy, "--frames-max", "3600", "--jobs", "1");
 
         Assert.Equal(end, Assert.Single(lines).RootElement.GetProperty("game_over").GetString());
     }

@@ -1,51 +1,43 @@
 using Grove.Hosting;
-using Grove.Scenes;
-using Pawdle.Desktop.Demo;
 using Pawdle.Desktop.Platform;
 using Pawdle.Toss;
 
 namespace Grove.Bench;
 
 /// <summary>
-/// What reloading a scene leaves behind: the game scene (reloaded after every run) and the demo scene are each
-/// reloaded 1,000 times, one displayed frame each, first headless and then in a window, and the managed heap
-/// (after a full collection) and the textures on the GPU are counted after the first 100 reloads and after all of
-/// them. Counts, not times: the figures that matter are the
-/// growth per reload, which should be zero. The window half needs a display; under a server use xvfb-run.
+/// What reloading the game scene (as the game does after every run) leaves behind: it is reloaded 1,000 times, one
+/// displayed frame each, first headless and then in a window, and the managed heap (after a full collection) and
+/// the textures on the GPU are counted after the first 100 reloads and after all of them. Counts, not times: the
+/// figures that matter are the growth per reload, which should be zero. The window half needs a display; under a
+/// server use xvfb-run.
 /// </summary>
 internal static class ReloadBenchmark
 {
     private const int WarmUpReloads = 100;
     private const int Reloads = 1_000;
 
-    private static readonly (string Name, Action<Scene> Build)[] Scenes = [(GameScene.Name, GameScene.Build), (DemoScene.Name, DemoScene.Build)];
-
     public static void Run(Report report)
     {
-        foreach (var (name, build) in Scenes)
+        using (var headless = new HeadlessHost())
         {
-            using var host = new HeadlessHost();
-            host.SetScreenSize(SideBySide.Width, SideBySide.Height);
-            Measure(report, $"reload.{name}.headless", host, build, () => host.Step(), textures: null);
+            headless.SetScreenSize(SideBySide.Width, SideBySide.Height);
+            Measure(report, $"reload.{GameScene.Name}.headless", headless, () => headless.Step(), textures: null);
         }
 
         SideBySide.InWindow("reload", "Grove reload benchmark", () =>
         {
-            foreach (var (name, build) in Scenes)
-            {
-                using var host = new HeadlessHost();
-                using var renderer = new RaylibRenderer();
-                Measure(report, $"reload.{name}.window", host, build, () => SideBySide.EngineFrame(host, renderer), () => renderer.UploadedTextures);
-            }
+            using var host = new HeadlessHost();
+            using var renderer = new RaylibRenderer();
+            Measure(report, $"reload.{GameScene.Name}.window", host, () => SideBySide.EngineFrame(host, renderer), () => renderer.UploadedTextures);
         });
     }
 
     /// <summary>The heap and the textures after the warm-up and after the last reload, and the growth per reload between.</summary>
-    private static void Measure(Report report, string prefix, HeadlessHost host, Action<Scene> build, Action frame, Func<int>? textures)
+    private static void Measure(Report report, string prefix, HeadlessHost host, Action frame, Func<int>? textures)
     {
         var engine = host.Engine;
-        engine.Scenes.Register(0, "measured", build);
-        engine.Start(0);
+        engine.Scenes.Register(GameScene.BuildIndex, GameScene.Name, GameScene.Build);
+        engine.Start(GameScene.BuildIndex);
         frame();
 
         long heapBefore = 0;

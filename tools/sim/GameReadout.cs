@@ -10,8 +10,8 @@ namespace Pawdle.Sim;
 
 /// <summary>
 /// The one place the simulator reads the game: the launch screen, the bear, the score, the progress, the skills used
-/// and honey picked up (from the scene's analytics counters), the analytics events, and the obstacle hits. The course
-/// does not count its hits yet, so those read as empty here; when it does, only this class changes.
+/// and honey picked up (from the scene's analytics counters), the analytics events, and the obstacle hits (from the
+/// bear's obstacle effectors, one per kind).
 /// </summary>
 internal sealed class GameReadout
 {
@@ -20,7 +20,6 @@ internal sealed class GameReadout
     // Read from this engine's own singletons rather than the thread's current game, so a readout never looks at another session's.
     private readonly Singletons singletons;
     private readonly RecordingAnalyticsSink analytics = new();
-    private readonly Dictionary<string, int> obstacleHits = [];
 
     /// <summary>Takes over the engine's analytics, so the events of each run can be listed; set up before the scene starts.</summary>
     public GameReadout(Engine engine)
@@ -100,11 +99,11 @@ internal sealed class GameReadout
 
     private GamePreferences? Progress => singletons.Get<GamePreferences>();
 
+    /// <summary>The tuning the scene plays with.</summary>
+    public TossBalance? Tuning => Progress?.balance;
+
     /// <summary>Honey pickups in this scene load, as the run's analytics count them.</summary>
     public int HoneyPickups => singletons.Get<TossAnalytics>()?.gameStats.honeyCollected ?? 0;
-
-    /// <summary>Starts counting a new run: the obstacle hits start from none.</summary>
-    public void BeginRun() => obstacleHits.Clear();
 
     /// <summary>Skills fired in this run by skill, from the swipe counts (up the double jump, down the kick, left the shield, right the dash).</summary>
     public Dictionary<string, int> SkillUses()
@@ -121,8 +120,20 @@ internal sealed class GameReadout
         return uses;
     }
 
-    /// <summary>Obstacle hits in this run by kind; the course does not report them yet.</summary>
-    public Dictionary<string, int> ObstacleHits() => new(obstacleHits, StringComparer.Ordinal);
+    /// <summary>Obstacle hits in this run by kind (barrel, bomb, jumper, mud, wall); the scene reloads for every run, and its counts with it.</summary>
+    public Dictionary<string, int> ObstacleHits()
+    {
+        var hits = new Dictionary<string, int>(StringComparer.Ordinal);
+        var effectors = new List<ObstacleEffector>();
+        engine.FindObjectsOfType(effectors);
+        foreach (var effector in effectors)
+        {
+            string kind = effector.effectorTag.ToLowerInvariant();
+            hits[kind] = hits.GetValueOrDefault(kind) + effector.Hits;
+        }
+
+        return hits;
+    }
 
     /// <summary>
     /// The analytics events sent since the last call, by name, in order. Events the game sends after a run's end

@@ -5,13 +5,17 @@ using Pawdle.Toss;
 namespace Pawdle.Sim;
 
 /// <summary>
-/// Plays to go far: skips the intro, launches with the bar as full as it gets, and during the run swipes up when
-/// falling fast near the floor and right when high up, as the keyboard's arrow keys do.
+/// Plays to go far: skips the intro, launches with a good to perfect bar (where in that band is drawn from its seed
+/// at every launch, as a player's timing varies), and during the run kicks down before a landing that would end the
+/// run, swipes up when falling fast near the floor and right when high up, as the keyboard's arrow keys do.
 /// </summary>
 internal sealed class GreedyBot(int seed) : Bot(seed)
 {
-    /// <summary>The launch power it waits for: a perfect launch by the shipped tuning.</summary>
-    public const float TargetPower = 0.97f;
+    /// <summary>The weakest launch it aims for: a good launch by the shipped tuning.</summary>
+    public const float MinTargetPower = 0.85f;
+
+    /// <summary>The strongest launch it aims for: a perfect launch by the shipped tuning.</summary>
+    public const float MaxTargetPower = 0.99f;
 
     /// <summary>The launch tutorial takes only a full bar.</summary>
     public const float FullBarPower = 0.995f;
@@ -19,9 +23,13 @@ internal sealed class GreedyBot(int seed) : Bot(seed)
     private const float LowHeight = 3f;
     private const float HighHeight = 12f;
     private const float FastFall = -4f;
+
+    /// <summary>How high above the floor a falling bear kicks to save a landing: the kick's push needs a moment.</summary>
+    private const float KickHeight = 8f;
     private const int SwipeCooldownFrames = 30;
 
     private int cooldown;
+    private float targetPower = MaxTargetPower;
 
     protected override void Decide(GameReadout game, ScriptedInput input)
     {
@@ -31,7 +39,12 @@ internal sealed class GreedyBot(int seed) : Bot(seed)
                 Press(input, Key.Space);
                 break;
             case Bear.WaitingState when game.LaunchScreenOpen:
-                Launch(game, input, game.NeedsFullBar ? FullBarPower : TargetPower);
+                if (!game.BarRunning)
+                {
+                    targetPower = Random.Range(MinTargetPower, MaxTargetPower);
+                }
+
+                Launch(game, input, game.NeedsFullBar ? FullBarPower : targetPower);
                 break;
             case Bear.RunningState:
                 Ride(game, input);
@@ -54,7 +67,8 @@ internal sealed class GreedyBot(int seed) : Bot(seed)
 
         float height = physics.Transform.Position.Y;
         float rise = physics.Body.Velocity.Y;
-        Key? swipe = height < LowHeight && rise < FastFall ? Key.Up
+        Key? swipe = height < KickHeight && rise < FastFall && LandingEndsRun(game, physics) ? Key.Down
+            : height < LowHeight && rise < FastFall ? Key.Up
             : height > HighHeight ? Key.Right
             : null;
         if (swipe is { } key)
@@ -63,4 +77,8 @@ internal sealed class GreedyBot(int seed) : Bot(seed)
             cooldown = SwipeCooldownFrames;
         }
     }
+
+    /// <summary>The next floor contact would leave too little bounce to go on, as the game's end rule judges it.</summary>
+    private static bool LandingEndsRun(GameReadout game, BearPhysics physics) =>
+        !physics.IsSkillActive && game.Tuning is { } tuning && physics.JumpForce * tuning.JumpLoss <= tuning.minJumpForce;
 }

@@ -21,7 +21,6 @@ internal sealed class RunTracker(Engine engine, GameReadout game, int seed)
     public void Begin(int playNumber)
     {
         Bear = game.Bear;
-        game.BeginRun();
         startFrame = engine.Time.FrameCount;
         play = playNumber;
         power = null;

@@ -43,7 +43,7 @@ public sealed class ExecutableTests(ITestOutputHelper output) : IDisposable
         ProcessResult result = await DesktopProcess.RunAsync(DataHome, ["--headless", "--frames", "5", "--scene", "nowhere"], WithoutDisplay);
 
         Assert.True(result.ExitCode == 64, result.ToString());
-        Assert.Contains("There is no scene named 'nowhere'. Scenes: game, framework-sample, demo, pictures.", result.Error, StringComparison.Ordinal);
+        Assert.Contains("There is no scene named 'nowhere'. Scenes: game, framework-sample, pictures.", result.Error, StringComparison.Ordinal);
     }
 
     [Fact]

@@ -1,9 +1,6 @@
 using System.Globalization;
 using System.Numerics;
 using System.Text.RegularExpressions;
-using Grove.Hosting;
-using Grove.UI;
-using Pawdle.Desktop.Demo;
 using Pawdle.Desktop.Platform;
 using Pawdle.Desktop.Tests.Prerequisites;
 using Xunit.Abstractions;
@@ -11,13 +8,17 @@ using Xunit.Abstractions;
 namespace Pawdle.Desktop.Tests.Executable;
 
 /// <summary>
-/// Real X input, made by xdotool through the XTest extension, reaching the demo in the game window. Each click, tap
-/// and the flick is over within one displayed frame, so the window library alone sees at most its last state.
+/// Real X input, made by xdotool through the XTest extension, reaching the game in its window, as the host's input
+/// log writes it down. Each click, tap and the flick is over within one displayed frame, so the window library alone
+/// sees at most its last state.
 /// </summary>
 [Collection(VirtualDisplay.Name)]
 public sealed partial class WindowInputTests(ITestOutputHelper output) : IDisposable
 {
     private const int Repeats = 10;
+
+    /// <summary>The middle of a window of the default size, where the game's first screens take taps: the intro, then the power bar.</summary>
+    private static readonly Vector2 ClickAt = new(RaylibWindow.DefaultWidth / 2f, RaylibWindow.DefaultHeight / 2f);
     private static readonly Vector2 FlickFrom = new(200f, 600f);
     private static readonly Vector2 FlickTo = new(900f, 600f);
 
@@ -42,44 +43,29 @@ public sealed partial class WindowInputTests(ITestOutputHelper output) : IDispos
     public async Task Quick_clicks_taps_and_a_flick_all_reach_the_game()
     {
         Assert.True(XInputAccess.TryFind(out IReadOnlyList<string>? display), XInputAccess.Missing);
-        Vector2 button = ButtonCenter();
         var environment = new Dictionary<string, string?>
         {
-            ["CLICK_AT"] = Pixel(button),
+            ["CLICK_AT"] = Pixel(ClickAt),
             ["FLICK_FROM"] = Pixel(FlickFrom),
             ["FLICK_TO"] = Pixel(FlickTo),
         };
         IReadOnlyList<string> wrapper = [.. display!, "bash", "-c", InputScript, "window-input"];
-        ProcessResult result = await DesktopProcess.RunAsync(Path.Combine(folder, "data"), ["--scene", DemoScene.Name, "--log-input"], environment, wrapper);
+        ProcessResult result = await DesktopProcess.RunAsync(Path.Combine(folder, "data"), ["--log-input"], environment, wrapper);
         output.WriteLine(result.ToString());
 
         Assert.True(result.ExitCode == 0, result.ToString());
         string[] lines = result.Output.Split('\n', StringSplitOptions.TrimEntries);
-        Assert.Equal(Repeats, lines.Count(line => line.StartsWith("Clicks: ", StringComparison.Ordinal)));
-        Assert.Contains($"Clicks: {Repeats}", lines);
         Assert.Equal(Repeats, lines.Count(line => line == "Input: key Space down"));
         Assert.Equal(Repeats, lines.Count(line => line == "Input: key Space up"));
 
-        // Each click is a touch that begins and ends where the button is; the flick is the last touch and moves on the way.
+        // Each click is a touch that begins and ends where the pointer is; the flick is the last touch and moves on the way.
         var touches = lines.Select(line => TouchLine().Match(line)).Where(match => match.Success)
             .Select(match => $"{match.Groups["phase"].Value} at {match.Groups["position"].Value}").ToList();
-        string click = $"Began at {Logged(button)}";
-        Assert.Equal(Repeats, touches.Count(touch => touch == click));
+        Assert.Equal(Repeats, touches.Count(touch => touch == $"Began at {Logged(ClickAt)}"));
+        Assert.Equal(Repeats, touches.Count(touch => touch == $"Ended at {Logged(ClickAt)}"));
         Assert.Equal(
             [$"Began at {Logged(FlickFrom)}", $"Moved at {Logged(FlickTo)}", $"Ended at {Logged(FlickTo)}"],
             touches.Skip(touches.FindLastIndex(touch => touch.StartsWith("Began", StringComparison.Ordinal))));
-    }
-
-    /// <summary>Where the demo's "Click me" button is in a window of the default size, from the demo's own layout.</summary>
-    private static Vector2 ButtonCenter()
-    {
-        using var host = new HeadlessHost();
-        host.SetScreenSize(RaylibWindow.DefaultWidth, RaylibWindow.DefaultHeight);
-        host.Engine.Scenes.Register(DemoScene.BuildIndex, DemoScene.Name, DemoScene.Build);
-        host.Engine.Start(DemoScene.BuildIndex);
-        host.Step();
-        var panel = host.Engine.FindObjectOfType<ClickCounter>()!.Transform;
-        return panel.Find(DemoScreen.ButtonName)!.SceneObject.GetComponent<RectTransform>()!.ScreenRect.Center;
     }
 
     /// <summary>A position as xdotool takes it: "x y".</summary>

@@ -58,7 +58,7 @@ public class HostOptionsTests
     [Theory]
     [InlineData("", null)]
     [InlineData("--scene framework-sample --headless", "framework-sample")]
-    [InlineData("--frames 10 --scene=demo", "demo")]
+    [InlineData("--frames 10 --scene=pictures", "pictures")]
     public void Takes_the_scene_to_open_by_name(string line, string? scene)
     {
         Assert.True(HostOptions.TryParse(Split(line), out HostOptions? options, out string? error), error);
@@ -106,7 +106,7 @@ public class HostOptionsTests
     [InlineData("--replay /no/such/run.jsonl", "there is no file '/no/such/run.jsonl'")]
     [InlineData("--replay HostOptionsTests.recording --record other.jsonl", "cannot record at the same time")]
     [InlineData("--replay HostOptionsTests.recording --seed 4", "takes the seed from the recording")]
-    [InlineData("--replay HostOptionsTests.recording --scene demo", "opens the scene the recording names")]
+    [InlineData("--replay HostOptionsTests.recording --scene pictures", "opens the scene the recording names")]
     [InlineData("--replay HostOptionsTests.recording --frames 9", "runs as many frames as the recording has")]
     [InlineData("--seed 4", "--seed sets the seed of a recorded run, so it needs --record")]
     [InlineData("--record a.jsonl --seed 1.5", "--seed needs a whole number")]

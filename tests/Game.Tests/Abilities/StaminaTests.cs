@@ -35,7 +35,7 @@ public sealed class StaminaTests : SkillRun
         int[] levels = new int[8];
         for (int i = 0; i < levels.Length; i++)
         {
-            StaminaManager.Instance!.TakeStamina(Tuning.kick.stamina);
+            StaminaManager.Instance!.TakeStamina(0.1f);
             levels[i] = Bar.StaminaLevel;
         }
 

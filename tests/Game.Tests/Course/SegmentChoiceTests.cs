@@ -151,7 +151,9 @@ public sealed class SegmentChoiceTests : GameFixture
         ScoreManager.Instance!.Meters = 999;
         Assert.Equal(0.4f, Spawner.CurrentDifficulty, 4);
         ScoreManager.Instance.Meters = 1499;
-        Assert.Equal(0.5f, Spawner.CurrentDifficulty, 4);
+        Assert.Equal(0.6f, Spawner.CurrentDifficulty, 4);
+        ScoreManager.Instance.Meters = 2499;
+        Assert.Equal(0.85f, Spawner.CurrentDifficulty, 4);
         ScoreManager.Instance.Meters = 20000;
         Assert.Equal(1f, Spawner.CurrentDifficulty, 4);
     }

@@ -2,10 +2,13 @@ using Pawdle.Toss.Tests.Support;
 
 namespace Pawdle.Toss.Tests.Run;
 
-/// <summary>The derived getters of the shipped tuning, read against the upgrade levels and finished runs of a live scene.</summary>
+/// <summary>
+/// The derived getters of a new tuning asset (its initial tables), read against the upgrade levels and finished runs of
+/// a live scene, and what the shipped tuning must keep true of a run at every upgrade level.
+/// </summary>
 public sealed class TossBalanceTests : GameFixture
 {
-    private readonly TossBalance balance = TossBalance.LoadShipped();
+    private readonly TossBalance balance = new();
     private readonly GamePreferences progress;
     private readonly StoreManager store;
 
@@ -107,6 +110,33 @@ public sealed class TossBalanceTests : GameFixture
         Assert.Equal(0.75f, balance.JumpLoss);
         Assert.NotEqual(0.5f, balance.FloorDrag);
     }
+
+    [Theory]
+    [InlineData(0)]
+    [InlineData(1)]
+    [InlineData(5)]
+    [InlineData(10)]
+    [InlineData(12)]
+    [InlineData(40)]
+    public void The_shipped_tuning_lets_a_full_bounce_through_mud_and_slows_every_bounce_less_with_each_friction_level(int level)
+    {
+        var shipped = TossBalance.LoadShipped();
+        SetLevel(Upgrade.Weight, level);
+        SetLevel(Upgrade.Friction, level);
+
+        // A bounce at full strength that lands in mud and then on the floor still carries enough to go on.
+        Assert.True(shipped.JumpForce * shipped.mudLoss * shipped.JumpLoss > shipped.minJumpForce);
+
+        // Every bounce takes some speed (the run always ends), and the friction upgrade never takes more.
+        float drag = shipped.FloorDrag;
+        Assert.InRange(drag, 0.5f, 0.99f);
+        SetLevel(Upgrade.Friction, level + 1);
+        Assert.True(shipped.FloorDrag >= drag);
+    }
+
+    [Fact]
+    public void The_shipped_tuning_thins_the_honey_as_the_course_gets_harder() =>
+        Assert.InRange(TossBalance.LoadShipped().honeyMinReduction, 0.1f, 0.9f);
 
     [Theory]
     [InlineData(0f, 10f, 0.1f)]

@@ -15,7 +15,7 @@ public sealed class TuningFileTests
     }
 
     [Fact]
-    public void The_shipped_tuning_holds_the_initial_values_of_a_new_asset_plus_the_skill_texts_prizes_sounds_and_the_double_jump()
+    public void The_shipped_tuning_holds_the_initial_values_of_a_new_asset_plus_the_skill_texts_prizes_sounds_and_the_balanced_values()
     {
         var shipped = TossBalance.LoadShipped();
         var fresh = new TossBalance();
@@ -32,9 +32,23 @@ public sealed class TuningFileTests
             freshSkills[i].prizeAsset = shippedSkills[i].prizeAsset;
         }
 
-        // The double jump's force is the one value tuned in play: a new asset's 0 only stops the bear.
+        // The double jump's force is tuned in play: a new asset's 0 only stops the bear.
         Assert.True(shipped.doubleJump.force > 0f);
         fresh.doubleJump.force = shipped.doubleJump.force;
+
+        // The balance pass made from the balance lab's runs: every value it moved, and nothing else.
+        fresh.mudLoss = 0.6f;
+        fresh.jumpProgress = [480f, 490f, 500f, 510f, 520f, 530f, 540f, 550f, 560f, 570f, 580f];
+        fresh.defaultJumpImprove = 10f;
+        fresh.gameSpeedProgress = [7.0f, 7.1f, 7.2f, 7.3f, 7.4f, 7.5f, 7.6f, 7.7f, 7.8f, 7.9f, 8.0f];
+        fresh.defaultSpeedImprove = 0.1f;
+        fresh.floorDragProgress = [0.9f, 0.906f, 0.912f, 0.918f, 0.924f, 0.93f, 0.936f, 0.942f, 0.948f, 0.954f, 0.96f];
+        fresh.defaultFloorImprove = 0f;
+        fresh.honeyMinReduction = 0.3f;
+        fresh.barrelSpeedIncrease = 1.05f;
+        fresh.comboSpeed = 0.2f;
+        fresh.maxComboSpeed = 1.5f;
+        fresh.kick.stamina = 0.15f;
         Assert.Equal(Json.ToJson(fresh, pretty: true), Json.ToJson(shipped, pretty: true));
     }
 

@@ -19,9 +19,10 @@ public sealed class WorldSpeedTests : GameFixture
 
     [Theory]
     [InlineData(0, 0f)]
-    [InlineData(5, 0.5f)]
-    [InlineData(15, 1f)]
-    [InlineData(40, 1f)]
+    [InlineData(5, 1f)]
+    [InlineData(7, 1.4f)]
+    [InlineData(8, 1.5f)]
+    [InlineData(40, 1.5f)]
     public void The_combo_bonus_is_capped(int combo, float bonus)
     {
         LoadGameSceneAfter(3);
