@@ -211,10 +211,10 @@ if [ "$(count "Tutorial hint shown: Honey")" -gt 0 ]; then
 fi
 end_session
 
-# A player past the tutorials who owns the three other skills and has not been taught them yet.
-session skills '"NumOfPlays":3,"TutorialLevel":3,"MaxDistance":300,"KickEnabled":1,"KickTutorial":1,"StaminaTutorial":1,"DashEnabled":1,"ShieldEnabled":1,"DoublejumpEnabled":1'
+# A player who owns the three other skills and has not been taught them yet, still on the launch tutorial's full
+# bar so the launch is the strongest and the ride long enough to reach their zones (its kick hints are answered).
+session skills '"NumOfPlays":3,"TutorialLevel":1,"MaxDistance":300,"KickEnabled":1,"KickTutorial":1,"StaminaTutorial":1,"DashEnabled":1,"ShieldEnabled":1,"DoublejumpEnabled":1'
 press_until space "Analytics design started:toss"
-sleep 0.9
 press_until space "Analytics design started:gameplay"
 hints=0
 declare -A taken=()

@@ -37,6 +37,7 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
     public async Task The_keyboard_alone_plays_a_first_start_ever_and_a_second_play_back_to_the_launch_screen()
     {
         Assert.True(XvfbServer.IsInstalled, XvfbServer.Missing);
+        int purchases;
         using var player = await WindowPlayer.StartAsync(dataHome);
         try
         {
@@ -54,11 +55,11 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
             IReadOnlyList<string> hints = await player.RideAsync(2, AnswerByKey(player));
 
             // The map, the summary and the honey prize again; the third launch screen holds the upgrade tutorial, where
-            // Space does nothing, and offers the launch and the speed only: three purchases by their keys free the bar.
+            // Space does nothing, and offers the launch and the speed only, bought by their number keys.
             await player.PressUntilAsync(UpgradeBought, 1, "space", "1");
-            await player.PressUntilAsync(UpgradeBought, 2, "2");
-            await player.PressUntilAsync(UpgradeBought, 3, "1");
-            await player.PressUntilAsync(BarStarted, 3, "space");
+
+            // It ends at the third purchase, or sooner once the honey buys none: Space then starts the bar.
+            await player.PressUntilAsync(BarStarted, 3, "2", "1", "space");
             output.WriteLine("Hints of the second play: " + string.Join(", ", hints));
 
             Assert.NotEmpty(hints);
@@ -66,6 +67,7 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
             Assert.InRange(hints.Count(hint => hint == TutorialManager.Kick), 1, TutorialManager.MaxKickHints);
             Assert.All(hints, hint => Assert.Contains(hint, (string[])[TutorialManager.Kick, TutorialManager.Honey]));
             Assert.Equal(0, player.Count(TouchInput));
+            purchases = player.Count(UpgradeBought);
             Assert.True(await player.CloseAsync() == 0, player.Transcript());
         }
         finally
@@ -78,14 +80,21 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
         Assert.Equal(3, saved[PreferenceKeys.TutorialLevel]);
         Assert.Equal(1, saved[PreferenceKeys.KickEnabled]);
         Assert.Equal(1, saved[PreferenceKeys.KickTutorial]);
-        Assert.Equal([2, 1], [saved[PreferenceKeys.TossCount], saved[PreferenceKeys.SpeedCount]]);
+        int bought = saved[PreferenceKeys.TossCount] + saved[PreferenceKeys.SpeedCount];
+        Assert.InRange(bought, 1, 3);
+        Assert.Equal(bought, purchases);
 
-        // Two runs, each launched from its bar, begun and completed at its own level, then the third bar started.
+        // Two runs, each launched from its bar, begun and completed at its own level, then the upgrade tutorial's
+        // purchases and the third bar.
         List<string> events = AnalyticsEvents();
         output.WriteLine(string.Join('\n', events));
         string[] flow = events.Where(line => line is "design started:toss" or "design started:gameplay" or "design started:powerup" || line.StartsWith("progression ", StringComparison.Ordinal)).ToArray();
         Assert.Equal(
-            ["started:toss", "started:gameplay", "Start:level0", "Complete:level0", "started:toss", "started:gameplay", "Start:level1", "Complete:level1", "started:toss"],
+            [
+                "design started:toss", "design started:gameplay", "progression start level0", "progression complete level0",
+                "design started:toss", "design started:gameplay", "progression start level1", "progression complete level1",
+                "design started:powerup", "design started:toss",
+            ],
             flow);
     }
 
@@ -139,13 +148,15 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
         return document.RootElement.GetProperty("ints").EnumerateObject().ToDictionary(entry => entry.Name, entry => entry.Value.GetInt32());
     }
 
-    /// <summary>The kind and name of each event in the analytics file, in order: "design started:toss".</summary>
+    /// <summary>Each event in the analytics file, in order, as its kind, status if any, and name: "progression start level0".</summary>
     private List<string> AnalyticsEvents() =>
         File.ReadAllLines(Path.Combine(GameFolder, JsonLinesAnalyticsSink.FileName))
             .Select(line =>
             {
                 using var document = JsonDocument.Parse(line);
-                return $"{document.RootElement.GetProperty("kind").GetString()} {document.RootElement.GetProperty("name").GetString()}";
+                var root = document.RootElement;
+                string status = root.TryGetProperty("status", out var value) ? value.GetString() + " " : string.Empty;
+                return $"{root.GetProperty("kind").GetString()} {status}{root.GetProperty("name").GetString()}";
             })
             .ToList();
 }
