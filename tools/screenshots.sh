@@ -3,8 +3,8 @@
 #
 #   tools/screenshots.sh [OUTPUT_FOLDER]      (default: docs/screenshots beside this tools/ folder)
 #
-# Needs Xvfb and xdotool (and the .NET SDK to build the desktop host); optipng, when installed, makes the files
-# smaller. Each group of screens is played in its own session: a private X server (Xvfb picks a free display),
+# Needs Xvfb and xdotool (and the .NET SDK to build the desktop host); pngquant and optipng, when installed, make
+# the files smaller. Each group of screens is played in its own session: a private X server (Xvfb picks a free display),
 # the desktop host with a data folder of its own (XDG_DATA_HOME), started fresh or from a prepared
 # preferences.json, driven by xdotool alone. Every step waits for what the game writes on its log (the host runs
 # with --log-input) with generous time-outs, so a slow machine only makes the script slower; a screen that never
@@ -204,6 +204,11 @@ while [ "$(count "Tutorial hint shown: Honey")" -eq 0 ] && [ "$(count "Run 1 ove
     kill -0 "$game_pid" 2>/dev/null || fail "the game quit during the second play."
     sleep 0.2
   done
+  # The second kick zone is on the ground, by the tyres and among honey: its hint makes the better picture.
+  if [ "$hints" -eq 2 ] && [ "$(count "Tutorial hint shown: Kick")" -eq 2 ]; then
+    sleep 1
+    shot hint-kick
+  fi
 done
 if [ "$(count "Tutorial hint shown: Honey")" -gt 0 ]; then
   sleep 1
@@ -241,6 +246,12 @@ while [ "$(count "Run 1 over")" -eq 0 ] && [ "${#taken[@]}" -lt 3 ] && [ "$SECON
   kill -0 "$game_pid" 2>/dev/null || fail "the game quit during the skills ride."
   sleep 0.2
 done
+for name in hint-dash hint-shield hint-double-jump; do
+  if [ -z "${taken[$name]:-}" ]; then
+    if [ -f "$out/$name.png" ]; then state="the picture from an earlier run is kept"; else state="there is no picture of it"; fi
+    echo "  $name: the ride did not reach this hint; $state."
+  fi
+done
 end_session
 
 # A regular player: the launch screen, the league and the garage, then a ride and its pause.
@@ -274,9 +285,18 @@ sleep 1.5
 shot upgrade-tutorial
 end_session
 
+# The flat art keeps its look in 256 colours, at well under half the size; a picture pngquant cannot bring to that
+# quality is left whole. optipng then packs every file without loss.
+shrunk=""
+if command -v pngquant >/dev/null; then
+  for picture in "$out"/*.png; do
+    pngquant --quality 80-98 --speed 1 --skip-if-larger --force --output "$picture" "$picture" || true
+  done
+  shrunk=yes
+fi
 if command -v optipng >/dev/null; then
   optipng -quiet -o2 "$out"/*.png
-else
-  echo "optipng is not installed: the pictures are left as the game wrote them."
+  shrunk=yes
 fi
+[ -n "$shrunk" ] || echo "Neither pngquant nor optipng is installed: the pictures are left as the game wrote them."
 echo "Screenshots in $out."

@@ -148,15 +148,20 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
         return document.RootElement.GetProperty("ints").EnumerateObject().ToDictionary(entry => entry.Name, entry => entry.Value.GetInt32());
     }
 
-    /// <summary>Each event in the analytics file, in order, as its kind, status if any, and name: "progression start level0".</summary>
+    private static string? Field(JsonElement line, string name) => line.TryGetProperty(name, out var value) ? value.GetString() : null;
+
+    /// <summary>
+    /// Each event in the analytics file, in order, as its kind, its status or flow, and its name or item:
+    /// "progression start level0", "resource sink TossUp".
+    /// </summary>
     private List<string> AnalyticsEvents() =>
         File.ReadAllLines(Path.Combine(GameFolder, JsonLinesAnalyticsSink.FileName))
             .Select(line =>
             {
                 using var document = JsonDocument.Parse(line);
                 var root = document.RootElement;
-                string status = root.TryGetProperty("status", out var value) ? value.GetString() + " " : string.Empty;
-                return $"{root.GetProperty("kind").GetString()} {status}{root.GetProperty("name").GetString()}";
+                string?[] parts = [root.GetProperty("kind").GetString(), Field(root, "status") ?? Field(root, "flow"), Field(root, "name") ?? Field(root, "itemId")];
+                return string.Join(' ', parts.OfType<string>());
             })
             .ToList();
 }
