@@ -19,6 +19,7 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
     private const string BarStarted = "Analytics design started:toss";
     private const string Launched = "Analytics design started:gameplay";
     private const string UpgradeBought = "Analytics resource sink ";
+    private const string RunSummary = "Finished runs before this one: ";
     private const string KeyInput = "Input: key ";
     private const string TouchInput = "Input: touch ";
 
@@ -66,6 +67,7 @@ public sealed class WindowPlayTests(ITestOutputHelper output) : IDisposable
             Assert.Equal(TutorialManager.Kick, hints[0]);
             Assert.InRange(hints.Count(hint => hint == TutorialManager.Kick), 1, TutorialManager.MaxKickHints);
             Assert.All(hints, hint => Assert.Contains(hint, (string[])[TutorialManager.Kick, TutorialManager.Honey]));
+            Assert.Equal(2, player.Count(RunSummary));
             Assert.Equal(0, player.Count(TouchInput));
             purchases = player.Count(UpgradeBought);
             Assert.True(await player.CloseAsync() == 0, player.Transcript());
