@@ -4,8 +4,8 @@
 #   tools/screenshots.sh [OUTPUT_FOLDER]      (default: docs/screenshots beside this tools/ folder)
 #
 # Needs Xvfb and xdotool (and the .NET SDK to build the desktop host); pngquant and optipng, when installed, make
-# the files smaller. Each group of screens is played in its own session: a private X server (Xvfb picks a free display),
-# the desktop host with a data folder of its own (XDG_DATA_HOME), started fresh or from a prepared
+# the files smaller. Each group of screens is played in its own session: a private X server (Xvfb picks a free
+# display), the desktop host with a data folder of its own (XDG_DATA_HOME), started fresh or from a prepared
 # preferences.json, driven by xdotool alone. Every step waits for what the game writes on its log (the host runs
 # with --log-input) with generous time-outs, so a slow machine only makes the script slower; a screen that never
 # comes stops the script with an error naming it and the game's log. F12 takes each picture (the host saves it
