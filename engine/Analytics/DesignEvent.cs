@@ -7,6 +7,8 @@ public sealed record DesignEvent(AnalyticsStamp Stamp, string Name, float? Value
 {
     public override string Kind => "design";
 
+    public override string Moment => Name;
+
     public override string Summary =>
         Value is { } value ? string.Create(CultureInfo.InvariantCulture, $"design {Name} {value}") : $"design {Name}";
 }

@@ -10,6 +10,8 @@ public sealed record ProgressionEvent(AnalyticsStamp Stamp, ProgressionStatus St
     /// <summary>"start" or "complete".</summary>
     public string StatusName => Status == ProgressionStatus.Start ? "start" : "complete";
 
+    public override string Moment => $"{StatusName}:{Name}";
+
     public override string Summary =>
         Score is { } score ? string.Create(CultureInfo.InvariantCulture, $"progression {StatusName} {Name} {score}") : $"progression {StatusName} {Name}";
 }

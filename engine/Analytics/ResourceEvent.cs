@@ -11,6 +11,8 @@ public sealed record ResourceEvent(AnalyticsStamp Stamp, ResourceFlow Flow, stri
     /// <summary>"source" or "sink".</summary>
     public string FlowName => Flow == ResourceFlow.Source ? "source" : "sink";
 
+    public override string Moment => $"{FlowName}:{Currency}:{ItemType}:{ItemId}";
+
     public override string Summary =>
         string.Create(CultureInfo.InvariantCulture, $"resource {FlowName} {Currency} {Amount} {ItemType} {ItemId}");
 }

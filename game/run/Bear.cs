@@ -53,6 +53,9 @@ public sealed class Bear : Component
 
     public bool IsGamePaused => isGamePaused;
 
+    /// <summary>The player has paused the scene's run: the pause panel covers every screen, and their keys must not act beneath it.</summary>
+    public static bool PausedByPlayer => Instance is { IsGamePaused: true };
+
     /// <summary>
     /// The combo: raised by every skill and obstacle hit, reset by every collision. From 2 on, each step pays as
     /// much honey as the chain is long.

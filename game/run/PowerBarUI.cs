@@ -46,7 +46,8 @@ public sealed class PowerBarUI : Component
 
     private static bool FirstToss => Progress.tutorialLevel == 0;
 
-    private static bool TossTutorial => Progress.tutorialLevel < 2;
+    /// <summary>The toss tutorial is on: the first runs launch only on a full bar, which then stays full.</summary>
+    public static bool TossTutorial => Progress.tutorialLevel < 2;
 
     private static bool UpgradeTutorial => Progress.tutorialLevel == 2;
 
@@ -125,7 +126,7 @@ public sealed class PowerBarUI : Component
 
     protected override void Update()
     {
-        if (panel is { ActiveInHierarchy: true } && Engine.Input.GetKeyDown(Key.Space))
+        if (panel is { ActiveInHierarchy: true } && !Bear.PausedByPlayer && Engine.Input.GetKeyDown(Key.Space))
         {
             TossBear();
         }

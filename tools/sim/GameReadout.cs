@@ -141,18 +141,10 @@ internal sealed class GameReadout
     /// </summary>
     public List<string> TakeAnalyticsEvents()
     {
-        var names = analytics.Events.Select(NameOf).ToList();
+        var names = analytics.Events.Select(static sent => sent.Moment).ToList();
         analytics.Clear();
         return names;
     }
-
-    private static string NameOf(AnalyticsEvent sent) => sent switch
-    {
-        DesignEvent design => design.Name,
-        ProgressionEvent progression => $"{progression.StatusName}:{progression.Name}",
-        ResourceEvent resource => $"{resource.Flow.ToString().ToLowerInvariant()}:{resource.Currency}:{resource.ItemType}:{resource.ItemId}",
-        _ => sent.Kind,
-    };
 
     /// <summary>The launch screen holds the launch until upgrades are bought (the upgrade tutorial).</summary>
     public bool UpgradeTutorialWaiting => LaunchScreenOpen && TutorialLevel == 2;

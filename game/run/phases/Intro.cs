@@ -27,7 +27,7 @@ public sealed class Intro : Component
 
     protected override void Update()
     {
-        if (panelIntro is { ActiveSelf: true } && (Engine.Input.GetKeyDown(Key.Space) || Engine.Input.PointerPressed))
+        if (panelIntro is { ActiveSelf: true } && !Bear.PausedByPlayer && (Engine.Input.GetKeyDown(Key.Space) || Engine.Input.PointerPressed))
         {
             panelIntro.SetActive(false);
             stateMachine?.ChangeState(Bear.WaitingState);

@@ -65,6 +65,7 @@ public sealed class AnalyticsModuleTests : EngineFixture
             "resource sink Honey 125 Powerup SpeedUp",
         ];
         Assert.Equal(expected, recorder.Summaries);
+        Assert.Equal(["started:toss", "started:gameplay", "complete:level2", "sink:Honey:Powerup:SpeedUp"], recorder.Events.Select(e => e.Moment));
         Assert.Equal(expected.Select(e => "Analytics " + e), TakeLog());
         var resource = Assert.IsType<ResourceEvent>(recorder.Events[3]);
         Assert.Equal((ResourceFlow.Sink, "Honey", 125f, "Powerup", "SpeedUp"), (resource.Flow, resource.Currency, resource.Amount, resource.ItemType, resource.ItemId));

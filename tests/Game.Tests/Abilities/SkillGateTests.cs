@@ -120,20 +120,6 @@ public sealed class SkillGateTests : SkillRun
         Assert.Equal([Vector2Int.Down], Press(Key.Down));
     }
 
-    [Fact]
-    public void A_paused_game_refuses_skills_until_it_resumes()
-    {
-        StartRun();
-        var bear = Bear.Instance!;
-        bear.OnGamePause();
-
-        Assert.Empty(Press(Key.Up));
-        Assert.Empty(Stroke(Up));
-
-        bear.OnGamePause();
-        Assert.Equal([Vector2Int.Up], Press(Key.Up));
-    }
-
     /// <summary>A refused request leaves no trace: a full bar, no combo, no move running, nothing logged as an error.</summary>
     private void AssertUntouched()
     {

@@ -4,7 +4,7 @@ using Pawdle.Toss.Tests.Support;
 
 namespace Pawdle.Toss.Tests.Progression;
 
-public sealed class GarageTests : BetweenRunsFixture
+public sealed class GarageTests : ScriptedPlayerFixture
 {
     private static Garage Garage => Toss.Garage.Instance!;
 

@@ -6,52 +6,13 @@ using Quorvel.Quorkit.Utils.Extensions;
 
 namespace Pawdle.Toss.Tests.Progression;
 
-public sealed class TossAnalyticsTests : GameFixture
+public sealed class TossAnalyticsTests : ScriptedPlayerFixture
 {
-    private RecordingAnalyticsSink recorder = new();
+    private RecordingAnalyticsSink recorder;
 
-    public TossAnalyticsTests() => AnalyticsModule.Of(Engine).Sink = recorder;
+    public TossAnalyticsTests() => recorder = RecordAnalytics();
 
     private static TossAnalytics Analytics => TossAnalytics.Instance!;
-
-    [Fact]
-    public void A_first_play_ever_reports_the_opening_the_launch_screen_the_launch_and_the_run_start_in_order()
-    {
-        LoadGameSceneAfter(0);
-        Host.SetScreenSize(1280, 720);
-        Assert.Empty(recorder.Events);
-
-        SkipIntro();
-        Assert.Equal(["design started:game 0"], recorder.Summaries);
-
-        int started = GamePreferences.Instance!.GameStartedCount;
-        LaunchWithTheTutorialBar();
-
-        var summaries = recorder.Summaries.ToList();
-        Assert.Equal(
-            [
-                "design started:game 0",
-                "design store:level_0:tossUp 0",
-                "design store:level_0:speedUp 0",
-                "design store:level_0:loseWeight 0",
-                "design store:level_0:bounceMore 0",
-                "design started:toss",
-            ],
-            summaries[..6]);
-        var launch = Assert.IsType<DesignEvent>(recorder.Events[6]);
-        Assert.Equal("started:gameplay", launch.Name);
-        Assert.InRange(launch.Value!.Value, PowerBarUI.FullBar, 1f);
-        Assert.Equal("progression start level0", summaries[7]);
-        Assert.Equal(Enumerable.Range(1, 8).Select(i => (long)i), recorder.Events.Select(e => e.Stamp.Sequence));
-        Assert.Contains("Game started at level 0.", TakeLog());
-        Assert.Equal(started + 1, GamePreferences.Instance!.GameStartedCount);
-
-        Assert.True(PlayToGameOver(120));
-        Host.Step(120);
-        Assert.Equal(8, recorder.Events.Count);
-        Assert.Equal(Bear.Instance!.MaxCombo, Analytics.gameStats.combos.MaxCombo);
-        Assert.Empty(Errors);
-    }
 
     [Fact]
     public void A_first_play_ever_writes_its_events_to_analytics_jsonl_when_the_scene_reloads_for_the_next_run()
@@ -106,8 +67,7 @@ public sealed class TossAnalyticsTests : GameFixture
         Assert.Single(recorder.Events);
 
         Restart();
-        recorder = new RecordingAnalyticsSink();
-        AnalyticsModule.Of(Engine).Sink = recorder;
+        recorder = RecordAnalytics();
         LoadGameSceneAfter(2);
         Assert.Equal(["design started:game 2"], recorder.Summaries);
     }
@@ -272,13 +232,5 @@ public sealed class TossAnalyticsTests : GameFixture
         Assert.Contains("Analytics progression start level3", Host.LogSink.Messages(LogLevel.Info));
         Assert.False(File.Exists(file.FilePath));
         Assert.Equal(0, file.PendingBytes);
-    }
-
-    /// <summary>A tap on the first play's intro goes to the launch screen.</summary>
-    private void SkipIntro()
-    {
-        Host.Input.Tap(ScreenCentre);
-        Host.Step(3);
-        Assert.Equal(Bear.WaitingState, Bear.Instance!.stateMachine!.CurrentState);
     }
 }

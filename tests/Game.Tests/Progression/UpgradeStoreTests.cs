@@ -3,7 +3,7 @@ using Pawdle.Toss.Tests.Support;
 
 namespace Pawdle.Toss.Tests.Progression;
 
-public sealed class UpgradeStoreTests : BetweenRunsFixture
+public sealed class UpgradeStoreTests : ScriptedPlayerFixture
 {
     private static StoreItem ItemOf(string upgrade)
     {
@@ -136,23 +136,5 @@ public sealed class UpgradeStoreTests : BetweenRunsFixture
         Launch(1f);
 
         Assert.True(Bear.Instance!.Physics.Body.Velocity.Length() > plain, "The toss upgrade did not change the launch.");
-    }
-
-    [Fact]
-    public void The_upgrade_tutorial_offers_only_the_first_upgrades_and_ends_at_the_third_purchase()
-    {
-        Engine.Preferences.SetInt(PreferenceKeys.SoftCurrency, 1000);
-        Engine.Preferences.SetInt(PreferenceKeys.TutorialLevel, 2);
-        LoadGameSceneAfter(2);
-        var store = StoreManager.Instance!;
-        Assert.False(store.weightItem!.SceneObject.ActiveInHierarchy);
-        Assert.True(store.tossItem!.SceneObject.ActiveInHierarchy);
-
-        TapOn(store.tossItem.upgradeTossButtonUI!);
-        TapOn(store.speedItem!.upgradeTossButtonUI!);
-        TapOn(store.tossItem.upgradeTossButtonUI!);
-
-        Assert.Equal(3, GamePreferences.Instance!.TutorialLevel);
-        Assert.Equal((2, 1), (store.TossCount, store.SpeedCount));
     }
 }

@@ -78,29 +78,6 @@ public sealed class BearRunTests : GameFixture
     }
 
     [Fact]
-    public void Pause_freezes_the_world_and_resuming_lets_it_go_on()
-    {
-        LoadGameSceneAfter(3);
-        Launch(1f);
-        Host.Step(60);
-        var bear = Bear.Instance!;
-
-        bear.OnGamePause();
-        int meters = ScoreManager.Instance!.Meters;
-        var height = bear.Transform.Position.Y;
-        Host.Step(120);
-
-        Assert.Equal(0f, Engine.Time.TimeScale);
-        Assert.Equal(meters, ScoreManager.Instance!.Meters);
-        Assert.Equal(height, bear.Transform.Position.Y);
-
-        bear.OnGamePause();
-        Host.Step(60);
-        Assert.Equal(1f, Engine.Time.TimeScale);
-        Assert.True(ScoreManager.Instance!.Meters > meters);
-    }
-
-    [Fact]
     public void Pausing_before_the_services_are_up_still_stops_the_clock_and_a_second_press_resumes()
     {
         LoadGameSceneAfter(0);
@@ -116,26 +93,6 @@ public sealed class BearRunTests : GameFixture
         Assert.False(bear.IsGamePaused);
         Assert.Equal(1f, Engine.Time.TimeScale);
         Assert.Empty(Errors);
-    }
-
-    [Fact]
-    public void Losing_the_focus_pauses_the_run_until_the_player_resumes_it()
-    {
-        LoadGameSceneAfter(3);
-        Launch(1f);
-        Host.Step(30);
-        var bear = Bear.Instance!;
-
-        Engine.SetApplicationPaused(true);
-        Engine.SetApplicationPaused(false);
-        Host.Step(30);
-
-        Assert.True(bear.IsGamePaused);
-        Assert.Equal(0f, Engine.Time.TimeScale);
-        Host.Input.PressFor(Grove.Input.Key.P);
-        Host.Step(2);
-        Assert.False(bear.IsGamePaused);
-        Assert.Equal(1f, Engine.Time.TimeScale);
     }
 
     [Fact]

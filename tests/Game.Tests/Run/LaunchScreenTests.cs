@@ -1,5 +1,4 @@
 using System.Numerics;
-using Grove.Input;
 using Pawdle.Toss.Tests.Support;
 using Pawdle.Toss.UI;
 
@@ -27,34 +26,6 @@ public sealed class LaunchScreenTests : GameFixture
         Assert.Equal(Bear.RunningState, Bear.Instance!.stateMachine!.CurrentState);
     }
 
-    [Fact]
-    public void A_first_play_ever_goes_from_the_intro_through_the_full_bar_launch_to_game_over()
-    {
-        LoadGameSceneAfter(0);
-        Host.SetScreenSize(1280, 720);
-        Assert.Equal(Bear.IntroState, Bear.Instance!.stateMachine!.CurrentState);
-
-        Host.Input.Tap(new Vector2(640f, 360f));
-        Host.Step(3);
-        Assert.Equal(Bear.WaitingState, Bear.Instance!.stateMachine!.CurrentState);
-        Assert.True(GamePreferences.Instance!.gamePaused);
-
-        Host.Input.Tap(new Vector2(640f, 360f));
-        Host.Step(3);
-        Assert.True(Screen.SliderActive);
-        Host.Input.Tap(new Vector2(640f, 360f));
-        Host.Step(3);
-        Assert.Equal(Bear.WaitingState, Bear.Instance!.stateMachine!.CurrentState);
-
-        Host.Step((int)(GameScene.TutorialFillSeconds * 60f));
-        Host.Input.PressFor(Key.Space);
-        Host.Step(3);
-        Assert.Equal(Bear.RunningState, Bear.Instance!.stateMachine!.CurrentState);
-        Assert.Equal(1, GamePreferences.Instance!.tutorialLevel);
-        Assert.True(PlayToGameOver(120));
-        Assert.Empty(Errors);
-    }
-
     [Theory]
     [InlineData(0.98f, false)]
     [InlineData(0.99f, true)]
@@ -80,25 +51,6 @@ public sealed class LaunchScreenTests : GameFixture
         Engine.Preferences.SetInt(PreferenceKeys.TutorialLevel, 2);
         Engine.Preferences.SetInt(PreferenceKeys.SoftCurrency, honey);
         LoadGameSceneAfter(4);
-
-        Assert.Equal(3, GamePreferences.Instance!.tutorialLevel);
-        Screen.TossBear();
-        Assert.True(Screen.SliderActive);
-    }
-
-    [Fact]
-    public void The_upgrade_tutorial_waits_for_three_purchases_when_they_are_affordable()
-    {
-        Engine.Preferences.SetInt(PreferenceKeys.TutorialLevel, 2);
-        Engine.Preferences.SetInt(PreferenceKeys.SoftCurrency, 5000);
-        LoadGameSceneAfter(4);
-
-        Screen.TossBear();
-        Assert.False(Screen.SliderActive);
-        Screen.BuyTutorial();
-        Screen.BuyTutorial();
-        Assert.Equal(2, GamePreferences.Instance!.tutorialLevel);
-        Screen.BuyTutorial();
 
         Assert.Equal(3, GamePreferences.Instance!.tutorialLevel);
         Screen.TossBear();

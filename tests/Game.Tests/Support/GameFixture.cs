@@ -1,8 +1,7 @@
-using System.Numerics;
+using Grove.Analytics;
 using Grove;
 using Grove.Diagnostics;
 using Grove.Hosting;
-using Grove.Input;
 
 namespace Pawdle.Toss.Tests.Support;
 
@@ -71,34 +70,6 @@ public abstract class GameFixture : IDisposable
         Host.Step();
     }
 
-    /// <summary>The middle of the 1280x720 test screen, where taps and strokes start.</summary>
-    protected static readonly Vector2 ScreenCentre = new(640f, 360f);
-
-    /// <summary>A tap starts the tutorial's bar, which fills; Space then launches with it full.</summary>
-    protected void LaunchWithTheTutorialBar()
-    {
-        Host.Input.Tap(ScreenCentre);
-        Host.Step(3);
-        Host.Step((int)(GameScene.TutorialFillSeconds * 60f));
-        Host.Input.PressFor(Key.Space);
-        Host.Step(3);
-        Assert.Equal(Bear.RunningState, Bear.Instance!.stateMachine!.CurrentState);
-    }
-
-    /// <summary>
-    /// Space once a second: it answers every screen of the end of a run (the map's prompt, the summary, the honey
-    /// prize) until the scene reloads. True, so it can lead a wait's condition.
-    /// </summary>
-    protected bool PressSpaceNowAndThen()
-    {
-        if (Engine.Time.FrameCount % 60 == 0)
-        {
-            Host.Input.PressFor(Key.Space);
-        }
-
-        return true;
-    }
-
     /// <summary>Steps until the run is over; false if it went on for <paramref name="maxSeconds"/> seconds of play.</summary>
     protected bool PlayToGameOver(int maxSeconds) => Host.StepUntil(() => Bear.Instance!.isGameOver, maxSeconds * 60);
 
@@ -107,6 +78,14 @@ public abstract class GameFixture : IDisposable
     {
         var carrier = Engine.CreateObject("Progress");
         return (carrier.AddComponent<GamePreferences>(), carrier.AddComponent<StoreManager>());
+    }
+
+    /// <summary>Records the analytics events of the running host from now on.</summary>
+    protected RecordingAnalyticsSink RecordAnalytics()
+    {
+        var recorder = new RecordingAnalyticsSink();
+        AnalyticsModule.Of(Engine).Sink = recorder;
+        return recorder;
     }
 
     /// <summary>The information lines logged since the last call.</summary>

@@ -4,7 +4,7 @@ using Pawdle.Toss.UI;
 
 namespace Pawdle.Toss.Tests.UI;
 
-public sealed class EndOfRunTests : BetweenRunsFixture
+public sealed class EndOfRunTests : ScriptedPlayerFixture
 {
     /// <summary>Ends the run at <paramref name="meters"/> and opens the map, as the ending phase does after its wait.</summary>
     private void EndRunAt(int meters)

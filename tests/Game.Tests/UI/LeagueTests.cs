@@ -4,7 +4,7 @@ using Pawdle.Toss.UI;
 
 namespace Pawdle.Toss.Tests.UI;
 
-public sealed class LeagueTests : BetweenRunsFixture
+public sealed class LeagueTests : ScriptedPlayerFixture
 {
     private static ProgressionPopup Panel => GameplayUI.Instance!.leagues!;
 
