@@ -24,6 +24,15 @@ public sealed class TutorialManager : Component
     /// <summary>The double-jump hint waits this long into the scene, so the first bounces are the bear's own.</summary>
     public const float DoubleJumpAfterSeconds = 10f;
 
+    /// <summary>The double jump's hint text, for the zones of other lessons that bring it up.</summary>
+    public const string DoubleJumpMessage = "Swipe up to jump again!";
+
+    /// <summary>The log line a hint writes as it shows, followed by its lesson: what a player playing blind waits for.</summary>
+    public const string ShownLine = "Tutorial hint shown: ";
+
+    /// <summary>The log line a hint writes as it is taken down and the run goes on.</summary>
+    public const string ClosedLine = "Tutorial hint closed.";
+
     public StaminaUI? staminaUI;
     public bool tutorialOn;
     public int kicks;
@@ -63,6 +72,7 @@ public sealed class TutorialManager : Component
                 TutorialActive(true);
                 progress.staminaTutorial = true;
                 gameplayUI?.ShowTutorialStamina();
+                Log.Info(ShownLine + Honey);
             }
 
             return;
@@ -83,28 +93,29 @@ public sealed class TutorialManager : Component
 
             // The hint makes the kick owned: its slot on the skills bar must stop showing a padlock now.
             StaminaManager.Instance?.RefreshSkillsBars();
-            Show(-Vector2.UnitY, balance.kick, message);
+            Show(Kick, -Vector2.UnitY, balance.kick, message);
             return;
         }
 
         if (progress.ShowDoubleJumpTutorial && gameTime > DoubleJumpAfterSeconds && isGoingDown && Stamina >= balance.doubleJump.stamina)
         {
             progress.doublejumpTutorial = true;
-            Show(Vector2.UnitY, balance.doubleJump, message);
+            // The double jump comes from any zone: another lesson's zone must not lend it its own text.
+            Show(DoubleJump, Vector2.UnitY, balance.doubleJump, nearElement == DoubleJump ? message : DoubleJumpMessage);
             return;
         }
 
         if (progress.ShowDashTutorial && nearElement == Dash && Stamina >= balance.dash.stamina)
         {
             progress.dashTutorial = true;
-            Show(Vector2.UnitX, balance.dash, message);
+            Show(Dash, Vector2.UnitX, balance.dash, message);
             return;
         }
 
         if (progress.ShowShieldTutorial && nearElement == Shield && isGoingDown && Stamina >= balance.shield.stamina)
         {
             progress.shieldTutorial = true;
-            Show(-Vector2.UnitX, balance.shield, message);
+            Show(Shield, -Vector2.UnitX, balance.shield, message);
         }
     }
 
@@ -118,6 +129,7 @@ public sealed class TutorialManager : Component
 
         gameplayUI.HideTutorial();
         TutorialActive(false);
+        Log.Info(ClosedLine);
         return true;
     }
 
@@ -131,6 +143,7 @@ public sealed class TutorialManager : Component
 
         gameplayUI?.HideTutorial();
         TutorialActive(false);
+        Log.Info(ClosedLine);
     }
 
     /// <summary>A hint up freezes the whole run; taking it down lets the run go on.</summary>
@@ -144,9 +157,10 @@ public sealed class TutorialManager : Component
 
     protected override void Update() => gameTime += Time.UnscaledDeltaTime;
 
-    private void Show(Vector2 direction, TossBalance.Powerup skill, string message)
+    private void Show(string lesson, Vector2 direction, TossBalance.Powerup skill, string message)
     {
         TutorialActive(true);
         gameplayUI?.ShowTutorial(direction, skill, message);
+        Log.Info(ShownLine + lesson);
     }
 }

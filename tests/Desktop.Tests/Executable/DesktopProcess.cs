@@ -39,6 +39,30 @@ internal static class DesktopProcess
     /// </summary>
     public static async Task<ProcessResult> RunAsync(string dataHome, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment = null, IReadOnlyList<string>? wrapper = null, string? workingDirectory = null)
     {
+        using var process = Start(dataHome, args, environment, wrapper, workingDirectory, out string command);
+        Task<string> output = process.StandardOutput.ReadToEndAsync();
+        Task<string> error = process.StandardError.ReadToEndAsync();
+        using var limit = new CancellationTokenSource(Timeout);
+        try
+        {
+            await process.WaitForExitAsync(limit.Token);
+        }
+        catch (OperationCanceledException)
+        {
+            process.Kill(entireProcessTree: true);
+            await process.WaitForExitAsync();
+            Assert.Fail($"'{command}' did not finish within {Timeout.TotalSeconds} s and was killed.\n{await output}\n{await error}");
+        }
+
+        return new ProcessResult(process.ExitCode, await output, await error);
+    }
+
+    /// <summary>
+    /// Starts <c>dotnet Pawdle.Desktop.dll</c> as <see cref="RunAsync"/> does, with its standard output and error
+    /// redirected for the caller to read and its input closed; <paramref name="command"/> is the whole command line.
+    /// </summary>
+    public static Process Start(string dataHome, IReadOnlyList<string> args, IReadOnlyDictionary<string, string?>? environment, IReadOnlyList<string>? wrapper, string? workingDirectory, out string command)
+    {
         var start = new ProcessStartInfo
         {
             WorkingDirectory = workingDirectory ?? string.Empty,
@@ -48,10 +72,10 @@ internal static class DesktopProcess
             UseShellExecute = false,
         };
 
-        var command = new List<string>(wrapper ?? []) { DotnetHost(), FindAssembly() };
-        command.AddRange(args);
-        start.FileName = command[0];
-        foreach (string part in command.Skip(1))
+        var parts = new List<string>(wrapper ?? []) { DotnetHost(), FindAssembly() };
+        parts.AddRange(args);
+        start.FileName = parts[0];
+        foreach (string part in parts.Skip(1))
         {
             start.ArgumentList.Add(part);
         }
@@ -69,23 +93,10 @@ internal static class DesktopProcess
             }
         }
 
-        using var process = Process.Start(start)!;
+        var process = Process.Start(start)!;
         process.StandardInput.Close();
-        Task<string> output = process.StandardOutput.ReadToEndAsync();
-        Task<string> error = process.StandardError.ReadToEndAsync();
-        using var limit = new CancellationTokenSource(Timeout);
-        try
-        {
-            await process.WaitForExitAsync(limit.Token);
-        }
-        catch (OperationCanceledException)
-        {
-            process.Kill(entireProcessTree: true);
-            await process.WaitForExitAsync();
-            Assert.Fail($"'{string.Join(' ', command)}' did not finish within {Timeout.TotalSeconds} s and was killed.\n{await output}\n{await error}");
-        }
-
-        return new ProcessResult(process.ExitCode, await output, await error);
+        command = string.Join(' ', parts);
+        return process;
     }
 
     /// <summary>The muxer running these tests, so the child uses the same .NET as the build.</summary>

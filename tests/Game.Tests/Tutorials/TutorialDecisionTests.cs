@@ -171,6 +171,21 @@ public sealed class TutorialDecisionTests : GameFixture
         Assert.Equal(lesson, zone.Lesson);
     }
 
+    [Theory]
+    [InlineData(TutorialManager.DoubleJump, "Up again!", "Up again!")]
+    [InlineData(TutorialManager.Dash, "Swipe right to dash!", TutorialManager.DoubleJumpMessage)]
+    [InlineData(TutorialManager.Kick, "Swipe down to kick the tyres!", TutorialManager.DoubleJumpMessage)]
+    public void The_double_jump_hint_reads_its_own_text_whichever_zone_brings_it_up(string lesson, string message, string expected)
+    {
+        Prepare(3, 4, "doubleJump");
+        Tutorials.gameTime = 11f;
+
+        Tutorials.Tutorial(lesson, message, isGoingDown: true);
+
+        Assert.Equal("up", Shown());
+        Assert.Equal(expected, Screen.tutorialSwipe!.tutorialMessage!.Text);
+    }
+
     private void Prepare(int stage, int plays, string flags)
     {
         Engine.Preferences.SetInt(PreferenceKeys.TutorialLevel, stage);
