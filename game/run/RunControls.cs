@@ -15,6 +15,12 @@ public sealed class RunControls : Component
     /// <summary>The on-screen pause button, shown only while the bear rides and the game is not paused.</summary>
     public SceneObject? pauseButton;
 
+    /// <summary>
+    /// Screens over the launch platform that Escape closes (the garage, the league panel): while one is open, its
+    /// own close button takes the back key, and the game beneath does not pause behind it.
+    /// </summary>
+    public SceneObject[] coveringScreens = [];
+
     private bool restarting;
 
     /// <summary>Pauses a running game, or resumes a paused one.</summary>
@@ -50,7 +56,7 @@ public sealed class RunControls : Component
         }
 
         var input = Engine.Input;
-        if (input.GetKeyDown(Key.Back) || input.GetKeyDown(Key.P))
+        if ((input.GetKeyDown(Key.Back) || input.GetKeyDown(Key.P)) && !ScreenCovers())
         {
             TogglePause();
         }
@@ -69,6 +75,19 @@ public sealed class RunControls : Component
         {
             TogglePause();
         }
+    }
+
+    private bool ScreenCovers()
+    {
+        foreach (var screen in coveringScreens)
+        {
+            if (screen.ActiveInHierarchy)
+            {
+                return true;
+            }
+        }
+
+        return false;
     }
 
     private void ShowPauseButton()

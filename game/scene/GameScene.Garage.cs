@@ -114,7 +114,7 @@ public static partial class GameScene
 
         garage.honeyLabel = HoneyCounter(canvas.Transform, new Vector2(190f, -70f), new Vector2(0f, 1f)).Amount;
         garage.garageUI = icons;
-        var close = HoneyButton(canvas.Transform, "Close", "X", new Vector2(-110f, -90f), new Vector2(130f, 130f), garage.CloseGarage, Key.X);
+        var close = HoneyButton(canvas.Transform, "Close", "X", new Vector2(-110f, -90f), new Vector2(130f, 130f), garage.CloseGarage, Key.X, alternateKey: Key.Back);
         close.RectTransform.AnchorMin = close.RectTransform.AnchorMax = new Vector2(1f, 1f);
         canvas.SceneObject.SetActive(false);
         return garage;

@@ -69,7 +69,7 @@ public static partial class GameScene
         ribbon.SceneObject.SetActive(false);
         panel.panelNewParty = ribbon.SceneObject;
 
-        HoneyButton(board.Transform, "Close", "OK", new Vector2(0f, -300f), new Vector2(300f, 110f), () => shade.SceneObject.SetActive(false), Key.Enter, alternateKey: Key.X);
+        HoneyButton(board.Transform, "Close", "OK", new Vector2(0f, -300f), new Vector2(300f, 110f), () => shade.SceneObject.SetActive(false), Key.Enter, alternateKey: Key.Back);
         open.onClick.AddListener(() => shade.SceneObject.SetActive(true));
         shade.SceneObject.SetActive(false);
         return panel;

@@ -55,7 +55,8 @@ public static partial class GameScene
         ends.Screen.leagues = BuildLeague(engine, store.LeagueButton);
         BuildTutorials(engine, bear, abilities, ends);
         var rides = bear.Player.vehicleBodyAnim!.SceneObject.GetComponentInChildren<VehicleEvolution>(includeInactive: true)!;
-        BuildGarage(engine, cameras, hud, launch, ends, rides);
+        var garage = BuildGarage(engine, cameras, hud, launch, ends, rides);
+        screens.Controls.coveringScreens = [garage.garageCanvas!.SceneObject, ends.Screen.leagues.SceneObject];
         var phases = BuildPhases(engine, world, bear, cameras, screens, launch, abilities);
         WireGarageButton(phases, store.GarageButton);
     }
