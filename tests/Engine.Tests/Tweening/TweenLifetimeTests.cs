@@ -177,7 +177,8 @@ public sealed class TweenLifetimeTests : TweenFixture
             system.Run(Engine.Time);
         }
 
-        for (int i = 0; i < 3; i++)
+        // Enough rounds for every pool and the runtime's own first-call work to settle before counting.
+        for (int i = 0; i < 100; i++)
         {
             MakeAndRun();
         }
