@@ -1,5 +1,4 @@
 using Grove.Animation;
-using Grove.Input;
 using Grove.Scenes;
 using Grove.UI;
 
@@ -121,14 +120,6 @@ public sealed class PowerBarUI : Component
         else
         {
             FinishUpgradeTutorialIfStuck();
-        }
-    }
-
-    protected override void Update()
-    {
-        if (panel is { ActiveInHierarchy: true } && !Bear.PausedByPlayer && Engine.Input.GetKeyDown(Key.Space))
-        {
-            TossBear();
         }
     }
 

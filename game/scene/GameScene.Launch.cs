@@ -1,9 +1,11 @@
 using System.Numerics;
 using Grove;
 using Grove.Animation;
+using Grove.Input;
 using Grove.Rendering;
 using Grove.Scenes;
 using Grove.UI;
+using Pawdle.Toss.UI;
 
 namespace Pawdle.Toss;
 
@@ -29,7 +31,14 @@ public static partial class GameScene
         DefaultControls.Stretch(panel);
         var tap = panel.SceneObject.AddComponent<Image>();
         tap.color = Color.White.WithAlpha(0f);
-        panel.SceneObject.AddComponent<Button>().onClick.AddListener(screen.TossBear);
+        var tapArea = panel.SceneObject.AddComponent<Button>();
+        tapArea.onClick.AddListener(screen.TossBear);
+
+        // Space taps the platform like a click in its middle, so a panel open over it (the pause panel, the league
+        // panel) takes the key as it takes the click, and nothing launches beneath it.
+        var space = panel.SceneObject.AddComponent<KeyButton>();
+        space.key = Key.Space;
+        space.button = tapArea;
         screen.panel = panel.SceneObject;
 
         var frame = DefaultControls.CreateImage(panel.Transform, "Power Frame", Palette.Ink, new Vector2(-820f, -20f), new Vector2(130f, 600f));

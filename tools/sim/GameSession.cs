@@ -103,16 +103,18 @@ internal sealed class GameSession(SessionPlan plan, Policy policy, int framesMax
                 return;
             }
 
-            // A game paused as the run ended (the monkey's doing) is resumed first, as a player would.
+            // A game paused as the run ended (the monkey's doing) is resumed first, as a player would. Space and
+            // Enter take turns: Enter also closes a panel left open over the screens, such as the league panel.
+            int press = frame / ContinueEveryFrames;
             if (frame % ContinueEveryFrames == ContinueEveryFrames - 1 && (reason == GameReadout.Stopped || game.Bear is { IsGamePaused: true }))
             {
-                host.Input.PressFor(game.Bear is { IsGamePaused: true } ? Key.P : Key.Space);
+                host.Input.PressFor(game.Bear is { IsGamePaused: true } ? Key.P : press % 2 == 0 ? Key.Space : Key.Enter);
             }
 
             host.Step();
         }
 
         throw new InvalidOperationException(
-            $"The game did not go on to the next run within {ReloadFramesMax} frames of the end of run {play}, pressing P to resume and Space to continue; phase {game.Phase ?? "none"}, paused {game.Bear?.IsGamePaused}, keyboard buttons: {game.ActiveKeyButtons()}.");
+            $"The game did not go on to the next run within {ReloadFramesMax} frames of the end of run {play}, pressing P to resume and Space or Enter to continue; phase {game.Phase ?? "none"}, paused {game.Bear?.IsGamePaused}, keyboard buttons: {game.ActiveKeyButtons()}.");
     }
 }

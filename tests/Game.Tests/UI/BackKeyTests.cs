@@ -29,4 +29,36 @@ public sealed class BackKeyTests : ScriptedPlayerFixture
         PressKey(Key.Back);
         Assert.True(Bear.Instance!.IsGamePaused);
     }
+
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void The_launch_platform_keys_open_nothing_during_the_ride_or_at_its_end(Key opener)
+    {
+        LoadPlayer(finishedRuns: 3);
+        LaunchWithKeys();
+        Host.Step(60);
+        PressKey(opener);
+        Assert.False(Covering(opener).ActiveInHierarchy);
+
+        Assert.True(PlayToGameOver(maxSeconds: 180), "The run never ended.");
+        for (int frame = 0; frame < 240; frame += 20)
+        {
+            PressKey(opener);
+            Host.Step(18);
+            Assert.False(Covering(opener).ActiveInHierarchy);
+        }
+    }
+
+    [Theory]
+    [MemberData(nameof(Openers))]
+    public void No_launch_under_an_open_screen(Key opener)
+    {
+        LoadPlayer(finishedRuns: 3);
+        PressKey(opener);
+
+        LaunchWithKeys();
+        Host.Step(30);
+
+        Assert.Equal(Bear.WaitingState, Bear.Instance!.stateMachine!.CurrentState);
+    }
 }
