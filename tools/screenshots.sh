@@ -11,7 +11,7 @@
 # comes stops the script with an error naming it and the game's log. F12 takes each picture (the host saves it
 # into the data folder's Screenshots/ and logs the path), which is then copied to OUTPUT_FOLDER/NAME.png.
 #
-# The pictures: intro, launch-tutorial, power-bar, ride, game-over, map, summary, honey-prize (a first start ever);
+# The pictures: intro, launch-tutorial, power-bar, ride, map, summary, honey-prize (a first start ever);
 # perfect-launch, hint-kick, hint-stamina (a second play); hint-double-jump, hint-shield, hint-dash (those the
 # course reaches within a ride); launch, league, garage, pause (a regular player); upgrade-tutorial.
 set -euo pipefail
@@ -174,7 +174,6 @@ while [ "$(count "Run 1 over")" -eq 0 ]; do
 done
 cp "$ride" "$out/ride.png"
 echo "  ride.png"
-shot game-over
 sleep 3
 shot map
 press_until space "Finished runs before this one: "
