@@ -218,7 +218,7 @@ end_session
 # A player who owns the three other skills and has not been taught them yet, still on the launch tutorial's full
 # bar so the launch is the strongest, and well upgraded, so the ride is long enough to reach their zones (its kick
 # hints are answered).
-session skills '"NumOfPlays":3,"TutorialLevel":1,"MaxDistance":300,"TossCount":5,"SpeedCount":5,"WeightCount":5,"FrictionCount":5,"KickEnabled":1,"KickTutorial":1,"StaminaTutorial":1,"DashEnabled":1,"ShieldEnabled":1,"DoublejumpEnabled":1'
+session skills '"NumOfPlays":3,"TutorialLevel":1,"MaxDistance":300,"TossCount":12,"SpeedCount":12,"WeightCount":12,"FrictionCount":12,"KickEnabled":1,"KickTutorial":1,"StaminaTutorial":1,"DashEnabled":1,"ShieldEnabled":1,"DoublejumpEnabled":1'
 press_until space "Analytics design started:toss"
 press_until space "Analytics design started:gameplay"
 hints=0
