@@ -15,17 +15,6 @@ internal sealed class ShapeSpriteCache
     private readonly Lock gate = new();
     private int sweepAt = FirstSweepAt;
 
-    public int Count
-    {
-        get
-        {
-            lock (gate)
-            {
-                return entries.Count;
-            }
-        }
-    }
-
     /// <summary>The live sprite drawn for <paramref name="key"/>, or a new one from <paramref name="draw"/>.</summary>
     public Sprite Get(ShapeKey key, Func<Sprite> draw)
     {

@@ -14,9 +14,6 @@ public static class SpriteFactory
 
     private static readonly ShapeSpriteCache Shapes = new();
 
-    /// <summary>Shapes drawn and still alive; for checks of the cache.</summary>
-    internal static int CachedShapes => Shapes.Count;
-
     public static Sprite Circle(float diameter, Color color, float pixelsPerUnit = DefaultPixelsPerUnit)
     {
         int side = Pixels(diameter, pixelsPerUnit);
